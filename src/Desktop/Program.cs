@@ -1,0 +1,32 @@
+using Quarrion.Engine;
+
+namespace Quarrion.Desktop;
+
+/// <summary>The desktop entry point.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        DesktopOptions options;
+        try
+        {
+            options = DesktopOptions.Parse(args);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        return HeadlessRunner.Run(options, SetUpGame);
+    }
+
+    private static void SetUpGame(EngineContext engine)
+    {
+        engine.Log.Info("Quarrion engine started.");
+    }
+}

@@ -1,0 +1,223 @@
+namespace Quarrion.Engine;
+
+/// <summary>
+/// One running engine: its scenes, frame clock, services and systems. Static facades (<see cref="Time"/>,
+/// <see cref="SceneManager"/>, <see cref="Log"/>, <see cref="Rng"/>, …) reach the current engine, which is the one
+/// running a frame on this thread, else the one last made current on this flow of execution; tests build a
+/// fresh engine each and never share one.
+/// </summary>
+public sealed partial class EngineContext : IDisposable
+{
+    [ThreadStatic] private static EngineContext? t_running;
+    private static readonly AsyncLocal<EngineContext?> s_flow = new();
+
+    private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private bool _quitRaised;
+    private bool _disposed;
+
+    /// <summary>Creates an engine and makes it current on this flow of execution.</summary>
+    public EngineContext(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        Log = new LogService { outputEnabled = options.ConsoleOutput };
+        Time = new FrameTime();
+        Clock = options.Clock ?? new SystemClock();
+        Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.Unseeded();
+        MainThread = new MainThreadQueue(Log);
+        Lifecycle = new LifecycleDriver(this);
+        Destroyer = new Destroyer(this);
+        Behaviours = new BehaviourRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Application = new ApplicationService(this, options);
+        Screen = new ScreenService(options.ScreenSize.Width, options.ScreenSize.Height);
+        if (options.WriteLogFile)
+        {
+            Log.OpenFile(Path.Combine(Application.persistentDataPath, "quarrion.log"));
+        }
+        Preferences = new PreferenceStore(Path.Combine(Application.persistentDataPath, PreferenceStore.FileName), Log);
+        Assets = new AssetService(this);
+        Scenes = new SceneService(this);
+        foreach (FramePhase phase in Enum.GetValues<FramePhase>())
+        {
+            _systems[phase] = new List<IFrameSystem>();
+        }
+        MakeCurrent();
+    }
+
+    /// <summary>The engine running a frame on this thread, else the one made current on this flow.</summary>
+    public static EngineContext Current => TryGetCurrent()
+        ?? throw new InvalidOperationException("No engine is current: create an EngineContext (or a HeadlessHost) first.");
+
+    /// <summary>The current engine, or null when there is none.</summary>
+    public static EngineContext? TryGetCurrent()
+    {
+        var current = t_running ?? s_flow.Value;
+        return current is { _disposed: false } ? current : null;
+    }
+
+    /// <summary>The frame clock.</summary>
+    public FrameTime Time { get; }
+
+    /// <summary>Scenes and scene loading.</summary>
+    public SceneService Scenes { get; }
+
+    /// <summary>The local date-time source.</summary>
+    public IClock Clock { get; set; }
+
+    /// <summary>The random source.</summary>
+    public IRandomSource Random { get; set; }
+
+    /// <summary>The log.</summary>
+    public LogService Log { get; }
+
+    /// <summary>Callbacks to run on the main thread in the next frame.</summary>
+    public MainThreadQueue MainThread { get; }
+
+    /// <summary>Application facts: platform, language, data folder, device id, quitting.</summary>
+    public ApplicationService Application { get; }
+
+    /// <summary>Screen size, resolution and sleep settings.</summary>
+    public ScreenService Screen { get; }
+
+    /// <summary>The key-value preference store.</summary>
+    public PreferenceStore Preferences { get; }
+
+    /// <summary>Assets and templates by key and label.</summary>
+    public AssetService Assets { get; }
+
+    /// <summary>True once something asked the application to quit.</summary>
+    public bool QuitRequested { get; private set; }
+
+    internal LifecycleDriver Lifecycle { get; }
+
+    internal Destroyer Destroyer { get; }
+
+    internal BehaviourRegistry Behaviours { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    /// <summary>Makes this engine the current one for the calling flow of execution.</summary>
+    public void MakeCurrent() => s_flow.Value = this;
+
+    /// <summary>Adds a system to a phase of every frame; systems of one phase run in the order added.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        _systems[phase].Add(system);
+    }
+
+    /// <summary>Removes a system from a phase.</summary>
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[phase].Remove(system);
+
+    /// <summary>The engine's single instance of a service type, created by <paramref name="create"/> on first request.</summary>
+    public T GetService<T>(Func<EngineContext, T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        if (_services.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+        var created = create(this);
+        _services[typeof(T)] = created;
+        return created;
+    }
+
+    /// <summary>The engine's instance of a service type if one was created.</summary>
+    public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
+
+    /// <summary>
+    /// Runs one frame that took <paramref name="realSeconds"/> of real time. The order is fixed:
+    /// <list type="number">
+    /// <item>time advances (scaled, unscaled and real time, frame count);</item>
+    /// <item><see cref="FramePhase.Input"/> systems: input is polled and pointer events go to the UI;</item>
+    /// <item>main-thread callbacks posted since the last frame run (asset loads, web replies);</item>
+    /// <item><c>Start</c> of behaviours that became active and have not started;</item>
+    /// <item><c>Update</c>;</item>
+    /// <item>frame routines waiting on a frame, a time or a condition resume;</item>
+    /// <item><see cref="FramePhase.Animation"/> systems: animators advance and fire their events;</item>
+    /// <item><c>LateUpdate</c>;</item>
+    /// <item><see cref="FramePhase.Physics"/> systems: bodies move and triggers fire;</item>
+    /// <item><see cref="FramePhase.Render"/> systems: cameras, image effects and UI are drawn;</item>
+    /// <item>frame routines waiting for the end of the frame resume;</item>
+    /// <item>deferred destroys are carried out;</item>
+    /// <item>a scene load that may activate replaces the open scenes.</item>
+    /// </list>
+    /// </summary>
+    public void RunFrame(double realSeconds)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var previous = t_running;
+        t_running = this;
+        try
+        {
+            Time.Advance(realSeconds);
+            RunSystems(FramePhase.Input);
+            MainThread.RunPhase();
+            Behaviours.RunStartPhase();
+            Behaviours.RunUpdatePhase();
+            Routines.RunPhase();
+            RunSystems(FramePhase.Animation);
+            Behaviours.RunLateUpdatePhase();
+            RunSystems(FramePhase.Physics);
+            RunSystems(FramePhase.Render);
+            Routines.RunEndOfFramePhase();
+            Destroyer.RunPhase();
+            Scenes.RunActivationPhase();
+        }
+        finally
+        {
+            t_running = previous;
+        }
+    }
+
+    /// <summary>Asks the application to quit: raises the quitting event once and saves the preferences.</summary>
+    public void RequestQuit()
+    {
+        QuitRequested = true;
+        RaiseQuitting();
+    }
+
+    /// <summary>Raises quitting (once) if nobody did, saves the preferences and closes the log.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        RaiseQuitting();
+        _disposed = true;
+        Log.Dispose();
+        if (ReferenceEquals(s_flow.Value, this))
+        {
+            s_flow.Value = null;
+        }
+    }
+
+    private void RaiseQuitting()
+    {
+        if (_quitRaised)
+        {
+            return;
+        }
+        _quitRaised = true;
+        Application.RaiseQuitting();
+        Preferences.Save();
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = _systems[phase];
+        for (var i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].RunFrame(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"{phase} system {list[i].GetType().Name} failed");
+            }
+        }
+    }
+}
