@@ -11,7 +11,7 @@ public sealed partial class EngineContext : IDisposable
     [ThreadStatic] private static EngineContext? t_running;
     private static readonly AsyncLocal<EngineContext?> s_flow = new();
 
-    private readonly Dictionary<FramePhase, List<IFrameSystem>> _systems = new();
+    private readonly List<IFrameSystem>[] _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
     private readonly Dictionary<Type, object> _services = new();
     private bool _quitRaised;
     private bool _disposed;
@@ -31,6 +31,7 @@ public sealed partial class EngineContext : IDisposable
         Routines = new RoutineScheduler(this);
         Application = new ApplicationService(this, options);
         Screen = new ScreenService(options.ScreenSize.Width, options.ScreenSize.Height);
+        Input = new InputState(Screen);
         if (options.WriteLogFile)
         {
             Log.OpenFile(Path.Combine(Application.persistentDataPath, "quarrion.log"));
@@ -40,8 +41,10 @@ public sealed partial class EngineContext : IDisposable
         Scenes = new SceneService(this);
         foreach (FramePhase phase in Enum.GetValues<FramePhase>())
         {
-            _systems[phase] = new List<IFrameSystem>();
+            _systems[(int)phase] = new List<IFrameSystem>();
         }
+        // Input becomes this frame's state before any other input system (UI routing) reads it.
+        AddSystem(FramePhase.Input, Input);
         MakeCurrent();
     }
 
@@ -80,6 +83,9 @@ public sealed partial class EngineContext : IDisposable
     /// <summary>Screen size, resolution and sleep settings.</summary>
     public ScreenService Screen { get; }
 
+    /// <summary>This frame's pointers, keys and typed text; producers queue raw events on it.</summary>
+    public InputState Input { get; }
+
     /// <summary>The key-value preference store.</summary>
     public PreferenceStore Preferences { get; }
 
@@ -104,11 +110,11 @@ public sealed partial class EngineContext : IDisposable
     public void AddSystem(FramePhase phase, IFrameSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
-        _systems[phase].Add(system);
+        _systems[(int)phase].Add(system);
     }
 
     /// <summary>Removes a system from a phase.</summary>
-    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[phase].Remove(system);
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
 
     /// <summary>The engine's single instance of a service type, created by <paramref name="create"/> on first request.</summary>
     public T GetService<T>(Func<EngineContext, T> create) where T : class
@@ -207,7 +213,7 @@ public sealed partial class EngineContext : IDisposable
 
     private void RunSystems(FramePhase phase)
     {
-        var list = _systems[phase];
+        var list = _systems[(int)phase];
         for (var i = 0; i < list.Count; i++)
         {
             try
