@@ -22,7 +22,7 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return HeadlessRunner.Run(options, SetUpGame);
+        return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
     }
 
     private static void SetUpGame(EngineContext engine)
