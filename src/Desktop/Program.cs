@@ -28,5 +28,9 @@ internal static class Program
     private static void SetUpGame(EngineContext engine)
     {
         engine.Log.Info("Quarrion engine started.");
+        // Until the game's own scenes land, the showcase proves the window's drawing paths.
+        engine.Application.targetFrameRate = 120;
+        Showcase.ShowcaseScene.Register(engine);
+        engine.Scenes.LoadScene(Showcase.ShowcaseScene.Name);
     }
 }

@@ -47,6 +47,8 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emissionColor;
         uniform vec3 viewPosition;
         uniform float rimStrength;
+        uniform float unlit;
+        uniform float grayscale;
         out vec4 finalColor;
         void main()
         {
@@ -56,7 +58,9 @@ internal sealed class LitShader : IDisposable
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 4.0) * rimStrength;
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * rim + emissionColor;
-            finalColor = vec4(lit, base.a);
+            vec3 color = mix(lit, base.rgb + emissionColor, unlit);
+            float grey = dot(color, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(color, vec3(grey), grayscale), base.a);
         }
         """;
 
@@ -66,6 +70,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _emissionColor;
     private readonly int _viewPosition;
     private readonly int _rimStrength;
+    private readonly int _unlit;
+    private readonly int _grayscale;
 
     public LitShader()
     {
@@ -77,6 +83,8 @@ internal sealed class LitShader : IDisposable
         _emissionColor = RL.GetShaderLocation(Shader, "emissionColor");
         _viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
         _rimStrength = RL.GetShaderLocation(Shader, "rimStrength");
+        _unlit = RL.GetShaderLocation(Shader, "unlit");
+        _grayscale = RL.GetShaderLocation(Shader, "grayscale");
     }
 
     public Shader Shader { get; }
@@ -94,11 +102,13 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, _viewPosition, glViewPosition, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets the per-draw emission and rim of a material.</summary>
-    public void SetSurface(Vector3 emission, float rim)
+    /// <summary>Sets the per-draw surface of a material: emission, rim, unlit (1) or lit (0), grey (1) or coloured (0).</summary>
+    public void SetSurface(Vector3 emission, float rim, float unlitAmount, float greyAmount)
     {
         RL.SetShaderValue(Shader, _emissionColor, emission, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _rimStrength, rim, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _unlit, unlitAmount, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _grayscale, greyAmount, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

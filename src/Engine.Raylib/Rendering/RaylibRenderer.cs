@@ -22,7 +22,11 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
             engine.Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
         }
         Viewport = new GameViewport();
+        Scene = new SceneRenderer(Lit, Textures, engine.Log);
     }
+
+    /// <summary>The cameras' drawing.</summary>
+    public SceneRenderer Scene { get; }
 
     public TextureCache Textures { get; }
 
@@ -38,6 +42,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     public void RunFrame(EngineContext engine)
     {
         RL.ClearBackground(Raylib_cs.Color.Black);
+        Scene.Draw(engine, Viewport);
         if (engine.Time.frameCount % 600 == 0)
         {
             Textures.ReleaseDestroyed();
@@ -46,6 +51,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
+        Scene.Dispose();
         Textures.Dispose();
         Font.Dispose();
         Lit.Dispose();

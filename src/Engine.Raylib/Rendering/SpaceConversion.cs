@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Quarrion.Engine.Raylib;
 
 /// <summary>
-/// From the engine's left-handed space (Y up, Z forward) to OpenGL's right-handed one: Z is negated. A
-/// mirror turns clockwise triangles counter-clockwise, so meshes wound clockwise for the engine come out
-/// front-facing for OpenGL's default culling. Matrices here use the row-vector convention of
+/// From the engine's left-handed space (Y up, Z forward) to OpenGL's right-handed one: Z is negated for
+/// positions and directions alike. The camera is mirrored with the scene, so the picture is the same and a
+/// triangle keeps its winding on screen: meshes are uploaded with their winding reversed to become
+/// OpenGL's counter-clockwise front faces (see <see cref="MeshCache"/>). Matrices here use the row-vector convention of
 /// <see cref="System.Numerics"/>; <see cref="ToRaylib"/> turns one into raylib's layout.
 /// </summary>
 public static class SpaceConversion
