@@ -71,7 +71,8 @@ internal static class ShowcaseScene
         sparks.endColor = Color.FromBytes(120, 230, 255, 0);
         sparks.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
 
-        ShowcaseCanvas.Build();
+        var (effects, blip) = ShowcaseSound.Build();
+        ShowcaseCanvas.Build(effects, blip);
         _ = scene;
     }
 
