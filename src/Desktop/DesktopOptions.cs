@@ -15,14 +15,25 @@ internal sealed class DesktopOptions
 
     public bool ShowHelp { get; private set; }
 
+    public bool Hidden { get; private set; }
+
+    public bool FullScreen { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
     public static string Usage => """
         Usage: quarrion [options]
 
-          --headless        run without a window (frames advance at a fixed 1/60 s)
-          --frames N        quit after N frames
-          --data-dir DIR    keep preferences, logs and settings in DIR
-          --seed N          seed every random draw with N
-          --help            show this text
+          --headless          run without a window (frames advance at a fixed 1/60 s)
+          --hidden            open the window hidden; it still renders (scripts, tests)
+          --fullscreen        start full screen (F11 switches while running)
+          --frames N          quit after N frames
+          --screenshot PATH   save the last frame as a PNG at PATH (with a window)
+          --data-dir DIR      keep preferences, logs, settings and screenshots in DIR
+          --seed N            seed every random draw with N
+          --help              show this text
+
+        Keys in the window: F11 full screen, F12 screenshot into the data folder, Escape back.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -36,6 +47,15 @@ internal sealed class DesktopOptions
             {
                 case "--headless":
                     options.Headless = true;
+                    break;
+                case "--hidden":
+                    options.Hidden = true;
+                    break;
+                case "--fullscreen":
+                    options.FullScreen = true;
+                    break;
+                case "--screenshot":
+                    options.ScreenshotPath = ParsePng(arg, Next(args, ref i));
                     break;
                 case "--frames":
                     options.Frames = ParseInt(arg, Next(args, ref i), min: 0);
@@ -53,7 +73,20 @@ internal sealed class DesktopOptions
                     throw new FormatException($"Unknown option '{arg}'. Run with --help to see the options.");
             }
         }
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            throw new FormatException("The option '--screenshot' needs the window; it cannot be used with '--headless'.");
+        }
         return options;
+    }
+
+    private static string ParsePng(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text) || !text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new FormatException($"The option '{option}' needs a file name ending in .png, not '{text}'.");
+        }
+        return Path.GetFullPath(text);
     }
 
     private static string Next(IReadOnlyList<string> args, ref int i)

@@ -22,11 +22,15 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return HeadlessRunner.Run(options, SetUpGame);
+        return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
     }
 
     private static void SetUpGame(EngineContext engine)
     {
         engine.Log.Info("Quarrion engine started.");
+        // Until the game's own scenes land, the showcase proves the window's drawing paths.
+        engine.Application.targetFrameRate = 120;
+        Showcase.ShowcaseScene.Register(engine);
+        engine.Scenes.LoadScene(Showcase.ShowcaseScene.Name);
     }
 }

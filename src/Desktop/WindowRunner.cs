@@ -1,0 +1,39 @@
+using Quarrion.Engine;
+using Quarrion.Engine.Raylib;
+
+namespace Quarrion.Desktop;
+
+/// <summary>Runs the game in its window; without a display it says so and fails instead of letting raylib crash.</summary>
+internal static class WindowRunner
+{
+    /// <summary>The exit code when no display can be reached.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    public static int Run(DesktopOptions options, Action<EngineContext> setUp)
+    {
+        if (!DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        using var engine = new EngineContext(new EngineOptions
+        {
+            DataPath = options.DataDir ?? ApplicationService.DefaultDataPath(),
+            Seed = options.Seed,
+            WriteLogFile = true,
+            ConsoleOutput = true,
+        });
+        using var host = new RaylibHost(engine, new WindowOptions
+        {
+            Hidden = options.Hidden,
+            FullScreen = options.FullScreen,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        host.Open();
+        setUp(engine);
+        var code = host.Run();
+        engine.Log.Info($"Ran {host.FrameCount} frames in the window; data in {engine.Application.persistentDataPath}.");
+        return code;
+    }
+}

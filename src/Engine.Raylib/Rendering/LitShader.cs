@@ -1,0 +1,115 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quarrion.Engine.Raylib;
+
+/// <summary>
+/// The one shader every mesh is drawn with: a directional key light, an ambient term and a thin rim toward
+/// the camera, over the material's colour and texture. Lighting is per pixel in OpenGL world space.
+/// </summary>
+internal sealed class LitShader : IDisposable
+{
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec3 fragPosition;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec3 fragPosition;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emissionColor;
+        uniform vec3 viewPosition;
+        uniform float rimStrength;
+        uniform float unlit;
+        uniform float grayscale;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 n = normalize(fragNormal);
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            vec3 toEye = normalize(viewPosition - fragPosition);
+            float rim = pow(1.0 - max(dot(n, toEye), 0.0), 4.0) * rimStrength;
+            vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * rim + emissionColor;
+            vec3 color = mix(lit, base.rgb + emissionColor, unlit);
+            float grey = dot(color, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(mix(color, vec3(grey), grayscale), base.a);
+        }
+        """;
+
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _ambientColor;
+    private readonly int _emissionColor;
+    private readonly int _viewPosition;
+    private readonly int _rimStrength;
+    private readonly int _unlit;
+    private readonly int _grayscale;
+
+    public LitShader()
+    {
+        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        IsValid = RL.IsShaderValid(Shader);
+        _lightDirection = RL.GetShaderLocation(Shader, "lightDirection");
+        _lightColor = RL.GetShaderLocation(Shader, "lightColor");
+        _ambientColor = RL.GetShaderLocation(Shader, "ambientColor");
+        _emissionColor = RL.GetShaderLocation(Shader, "emissionColor");
+        _viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
+        _rimStrength = RL.GetShaderLocation(Shader, "rimStrength");
+        _unlit = RL.GetShaderLocation(Shader, "unlit");
+        _grayscale = RL.GetShaderLocation(Shader, "grayscale");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>False when the driver rejected the shader (raylib then draws with its default one).</summary>
+    public bool IsValid { get; }
+
+    /// <summary>Sets the frame's light, in OpenGL space (the direction the light travels).</summary>
+    public void SetLight(Vector3 glDirection, Vector3 color, Vector3 ambient, Vector3 glViewPosition)
+    {
+        var direction = glDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(glDirection) : -Vector3.UnitY;
+        RL.SetShaderValue(Shader, _lightDirection, direction, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _ambientColor, ambient, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _viewPosition, glViewPosition, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets the per-draw surface of a material: emission, rim, unlit (1) or lit (0), grey (1) or coloured (0).</summary>
+    public void SetSurface(Vector3 emission, float rim, float unlitAmount, float greyAmount)
+    {
+        RL.SetShaderValue(Shader, _emissionColor, emission, ShaderUniformDataType.Vec3);
+        RL.SetShaderValue(Shader, _rimStrength, rim, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _unlit, unlitAmount, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _grayscale, greyAmount, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+}

@@ -1,0 +1,59 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Quarrion.Engine.Raylib;
+
+/// <summary>
+/// The render phase of the window: clears the bars around the game area, then draws the scene's cameras
+/// and the UI canvases over them. It holds the GPU resources shared by both (textures, font, shaders).
+/// </summary>
+internal sealed class RaylibRenderer : IFrameSystem, IDisposable
+{
+    private readonly EngineContext _engine;
+
+    public RaylibRenderer(EngineContext engine)
+    {
+        _engine = engine;
+        Textures = new TextureCache();
+        Font = GlyphAtlas.Load(FontLocator.Find(), engine.Log);
+        Lit = new LitShader();
+        if (!Lit.IsValid)
+        {
+            engine.Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
+        }
+        Viewport = new GameViewport();
+        Scene = new SceneRenderer(Lit, Textures, engine.Log);
+    }
+
+    /// <summary>The cameras' drawing.</summary>
+    public SceneRenderer Scene { get; }
+
+    public TextureCache Textures { get; }
+
+    public GlyphAtlas Font { get; }
+
+    public LitShader Lit { get; }
+
+    /// <summary>Where the game area lies in the window this frame.</summary>
+    public GameViewport Viewport { get; }
+
+    public void SetLayout(ViewportLayout layout) => Viewport.Layout = layout;
+
+    public void RunFrame(EngineContext engine)
+    {
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        Scene.Draw(engine, Viewport);
+        if (engine.Time.frameCount % 600 == 0)
+        {
+            Textures.ReleaseDestroyed();
+        }
+    }
+
+    public void Dispose()
+    {
+        Scene.Dispose();
+        Textures.Dispose();
+        Font.Dispose();
+        Lit.Dispose();
+    }
+}

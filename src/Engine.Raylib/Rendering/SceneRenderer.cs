@@ -1,0 +1,349 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Quarrion.Engine.Raylib;
+
+/// <summary>
+/// Draws every enabled camera of the render world in rising depth: clear, opaque meshes lit by the first
+/// directional light and the ambient colour, then transparent meshes, sprites and particles back to front,
+/// then the camera's image effects. Buffers are kept between frames so a steady frame allocates nothing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int TransparentQueue = 3000;
+    private const float DefaultRim = 0.12f;
+
+    private readonly LitShader _lit;
+    private readonly TextureCache _textures;
+    private readonly MeshCache _meshes = new();
+    private readonly EffectChain _effects;
+    private readonly GpuTexture _dot;
+    private Raylib_cs.Material _material;
+    private Camera[] _cameras = new Camera[4];
+    private Renderer[] _later = new Renderer[64];
+    private float[] _laterKeys = new float[64];
+
+    public SceneRenderer(LitShader lit, TextureCache textures, LogService log)
+    {
+        _lit = lit;
+        _textures = textures;
+        _effects = new EffectChain(log);
+        _material = RL.LoadMaterialDefault();
+        if (lit.IsValid)
+        {
+            _material.Shader = lit.Shader;
+        }
+        _dot = BakeDot();
+    }
+
+    /// <summary>The effect shaders cameras can use.</summary>
+    public EffectChain Effects => _effects;
+
+    /// <summary>Meshes uploaded so far (the texture cache counts textures).</summary>
+    public MeshCache Meshes => _meshes;
+
+    public void Draw(EngineContext engine, GameViewport viewport)
+    {
+        var world = RenderWorld.Of(engine);
+        var count = SortCameras(world.cameras);
+        var layout = viewport.Layout;
+        var windowHeight = RL.GetRenderHeight();
+        for (var i = 0; i < count; i++)
+        {
+            var camera = _cameras[i];
+            _cameras[i] = null!;
+            var effects = camera.hasEnabledImageEffect;
+            var target = effects
+                ? _effects.BeginCamera(layout.Width, layout.Height)
+                : new DrawTarget(layout.X, windowHeight - layout.Y - layout.Height, layout.Width, layout.Height);
+            Clear(camera, target, effects);
+            DrawCamera(world, camera, target);
+            if (effects)
+            {
+                _effects.EndCamera(camera, viewport);
+            }
+        }
+    }
+
+    public unsafe void Dispose()
+    {
+        _meshes.Dispose();
+        _effects.Dispose();
+        RL.UnloadTexture(_dot);
+        // The shader belongs to LitShader; only the material's own maps go here.
+        _material.Shader = default;
+        RL.MemFree(_material.Maps);
+    }
+
+    private int SortCameras(ReadOnlySpan<Camera> cameras)
+    {
+        if (_cameras.Length < cameras.Length)
+        {
+            _cameras = new Camera[cameras.Length * 2];
+        }
+        var count = 0;
+        foreach (var camera in cameras)
+        {
+            // Insertion sort keeps cameras of equal depth in activation order.
+            var at = count++;
+            while (at > 0 && _cameras[at - 1].depth > camera.depth)
+            {
+                _cameras[at] = _cameras[at - 1];
+                at--;
+            }
+            _cameras[at] = camera;
+        }
+        return count;
+    }
+
+    private static void Clear(Camera camera, DrawTarget target, bool offscreen)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!offscreen)
+        {
+            // glClear ignores the viewport; the scissor keeps the clear inside the game area.
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(target.X, target.Y, target.Width, target.Height);
+        }
+        var background = camera.backgroundColor.ToRaylib();
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                RL.ClearBackground(background);
+                break;
+            case CameraClearFlags.Skybox:
+                RL.ClearBackground(background);
+                DrawSky(camera.backgroundColor, target, offscreen);
+                break;
+            case CameraClearFlags.Depth:
+                // The colour mask spares the picture below; only depth is cleared.
+                Rlgl.ColorMask(false, false, false, false);
+                RL.ClearBackground(background);
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            default:
+                break;
+        }
+        if (!offscreen)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
+    }
+
+    private static void DrawSky(Color top, DrawTarget target, bool offscreen)
+    {
+        var bottom = new Color(top.r * 0.35f, top.g * 0.35f, top.b * 0.45f, 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(target.X, target.Y, target.Width, target.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        // Render textures are read upside down later, so their sky is drawn upside down here.
+        if (offscreen)
+        {
+            Rlgl.Ortho(0, target.Width, 0, target.Height, -1, 1);
+        }
+        else
+        {
+            Rlgl.Ortho(0, target.Width, target.Height, 0, -1, 1);
+        }
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        RL.DrawRectangleGradientV(0, 0, target.Width, target.Height, top.ToRaylib(), bottom.ToRaylib());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+    }
+
+    private void DrawCamera(RenderWorld world, Camera camera, DrawTarget target)
+    {
+        var position = camera.transform.position;
+        var rotation = camera.transform.rotation;
+        var projection = SpaceConversion.Perspective(Math.Clamp(camera.fieldOfView, 1f, 179f), target.Aspect, Math.Max(0.001f, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 0.01f, camera.farClipPlane));
+        var view = SpaceConversion.View(position, rotation);
+        var eye = SpaceConversion.ToGl(position);
+        var glCamera = new Camera3D(eye, eye + SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitZ, rotation)), SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitY, rotation)), camera.fieldOfView, CameraProjection.Perspective);
+        SetLight(world, eye);
+        Perspective3D.Begin(target, projection, view);
+        var later = 0;
+        var mask = camera.cullingMask;
+        foreach (var renderer in world.renderers)
+        {
+            if ((mask & (1 << (renderer.layer & 31))) == 0)
+            {
+                continue;
+            }
+            var material = renderer.sharedMaterial;
+            if (renderer is SpriteRenderer || (material is not null && (material.color.a < 1f || material.renderQueue >= TransparentQueue)))
+            {
+                later = Defer(renderer, later, Vector3.DistanceSquared(renderer.transform.position, position));
+                continue;
+            }
+            DrawMesh(renderer, material);
+        }
+        SortLater(later);
+        Rlgl.DisableDepthMask();
+        for (var i = 0; i < later; i++)
+        {
+            var renderer = _later[i];
+            _later[i] = null!;
+            if (renderer is SpriteRenderer sprite)
+            {
+                DrawSprite(sprite, glCamera);
+            }
+            else
+            {
+                DrawMesh(renderer, renderer.sharedMaterial);
+            }
+        }
+        DrawParticles(world, glCamera, mask);
+        Rlgl.EnableDepthMask();
+        Perspective3D.End();
+    }
+
+    private void SetLight(RenderWorld world, Vector3 glEye)
+    {
+        Light? key = null;
+        foreach (var light in world.lights)
+        {
+            if (light.type == LightType.Directional)
+            {
+                key = light;
+                break;
+            }
+        }
+        var direction = key is null ? -Vector3.UnitY : SpaceConversion.ToGl(key.transform.forward);
+        var color = key is null ? Vector3.Zero : key.color.ToRgb(key.intensity);
+        _lit.SetLight(direction, color, world.ambientLight.ToRgb(), glEye);
+    }
+
+    private void DrawMesh(Renderer renderer, Material? material)
+    {
+        var mesh = renderer switch
+        {
+            MeshRenderer m => m.drawnMesh,
+            SkinnedMeshRenderer s => s.sharedMesh,
+            _ => null,
+        };
+        if (mesh is null || !_meshes.TryGet(mesh, out var gpu))
+        {
+            return;
+        }
+        var color = material?.color ?? Color.white;
+        var unlit = material is not null && material.shaderName is "Unlit" or "Sprite";
+        var rim = material is not null && material.HasProperty("_Rim") ? material.GetFloat("_Rim") : DefaultRim;
+        _lit.SetSurface((material?.emissionColor ?? Color.black).ToRgb(), unlit ? 0f : rim, unlit ? 1f : 0f, material is { grayscale: true } ? 1f : 0f);
+        unsafe
+        {
+            var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+            map->Color = color.ToRaylib();
+            map->Texture = material?.mainTexture is { } texture ? _textures.Get(texture) : DefaultTexture();
+        }
+        var model = SpaceConversion.ModelToGl(renderer.transform.localToWorldMatrix);
+        RL.DrawMesh(gpu, _material, SpaceConversion.ToRaylib(model));
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, Camera3D camera)
+    {
+        var sprite = renderer.sprite;
+        if (sprite is null)
+        {
+            return;
+        }
+        var scale = renderer.transform.lossyScale;
+        var size = new Vector2(sprite.worldSize.X * MathF.Abs(scale.X), sprite.worldSize.Y * MathF.Abs(scale.Y));
+        var texture = sprite.texture is { } t ? _textures.Get(t) : DefaultTexture();
+        var rect = sprite.texture is null ? new Rectangle(0, 0, 1, 1) : new Rectangle(sprite.rect.X, sprite.rect.Y, sprite.rect.Width, sprite.rect.Height);
+        if (renderer.flipX)
+        {
+            rect.Width = -rect.Width;
+        }
+        if (renderer.flipY)
+        {
+            rect.Height = -rect.Height;
+        }
+        var tint = renderer.color * (renderer.sharedMaterial?.color ?? Color.white);
+        RL.DrawBillboardPro(camera, texture, rect, SpaceConversion.ToGl(renderer.transform.position), camera.Up, size, size * sprite.pivot, 0f, tint.ToRaylib());
+    }
+
+    private void DrawParticles(RenderWorld world, Camera3D camera, int mask)
+    {
+        foreach (var system in world.particleSystems)
+        {
+            if ((mask & (1 << (system.gameObject.layer & 31))) == 0)
+            {
+                continue;
+            }
+            foreach (ref readonly var particle in system.particles)
+            {
+                RL.DrawBillboard(camera, _dot, SpaceConversion.ToGl(particle.position), particle.size, particle.color.ToRaylib());
+            }
+        }
+    }
+
+    private int Defer(Renderer renderer, int count, float distanceSquared)
+    {
+        if (count == _later.Length)
+        {
+            Array.Resize(ref _later, count * 2);
+            Array.Resize(ref _laterKeys, count * 2);
+        }
+        var order = renderer is SpriteRenderer s ? s.sortingOrder : renderer.sortingOrder;
+        var queue = renderer.sharedMaterial?.renderQueue ?? TransparentQueue;
+        // One key: queue, then sorting order, then far before near.
+        _laterKeys[count] = (queue * 1e6f) + (order * 1e3f) - MathF.Min(distanceSquared, 999f);
+        _later[count] = renderer;
+        return count + 1;
+    }
+
+    private void SortLater(int count)
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var key = _laterKeys[i];
+            var item = _later[i];
+            var j = i - 1;
+            while (j >= 0 && _laterKeys[j] > key)
+            {
+                _laterKeys[j + 1] = _laterKeys[j];
+                _later[j + 1] = _later[j];
+                j--;
+            }
+            _laterKeys[j + 1] = key;
+            _later[j + 1] = item;
+        }
+    }
+
+    private static GpuTexture DefaultTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    private static unsafe GpuTexture BakeDot()
+    {
+        const int size = 32;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                var alpha = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                var i = ((y * size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(MathF.Sqrt(alpha) * 255f);
+            }
+        }
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = RL.LoadTextureFromImage(image);
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+}

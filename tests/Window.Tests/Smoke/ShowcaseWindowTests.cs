@@ -1,0 +1,52 @@
+namespace Quarrion.Window.Tests.Smoke;
+
+/// <summary>The showcase as a person sees it: the hidden window's 120th frame, checked for what must be in it.</summary>
+[Collection(DisplayCollection.Name)]
+public class ShowcaseWindowTests(ShowcaseWindowFixture window) : IClassFixture<ShowcaseWindowFixture>
+{
+    [WindowFact]
+    public void The_window_runs_its_frames_and_saves_the_last_one_at_the_default_size()
+    {
+        var shot = window.RequireShot();
+        Assert.Equal(0, window.Run!.ExitCode);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+    }
+
+    [WindowFact]
+    public void The_floor_fills_the_bottom_of_the_arena()
+    {
+        var shot = window.RequireShot();
+        // The lit floor: a dark grey-blue, a little bluer than it is red.
+        var floor = shot.Share(0.05, 0.80, 0.35, 0.84, p => p.R is > 45 and < 140 && p.G is > 45 and < 140 && p.B > p.R && p.B - p.R < 60);
+        Assert.True(floor > 0.6, $"floor share {floor:P0}");
+    }
+
+    [WindowFact]
+    public void The_robot_stands_in_the_middle_in_steel_blue_and_orange()
+    {
+        var shot = window.RequireShot();
+        var blue = shot.Share(0.3, 0.3, 0.7, 0.6, p => p.B > 140 && p.B > p.R + 60 && p.G > 60);
+        var orange = shot.Share(0.3, 0.3, 0.7, 0.6, p => p.R > 170 && p.G is > 70 and < 170 && p.B < 90);
+        Assert.True(blue > 0.2, $"steel blue share {blue:P0}");
+        Assert.True(orange > 0.03, $"orange share {orange:P0}");
+    }
+
+    [WindowFact]
+    public void The_sound_device_is_opened_or_the_silence_is_said_once()
+    {
+        window.RequireShot();
+        var opened = window.Log.Contains("the sound device is open", StringComparison.Ordinal);
+        var silent = CountOf(window.Log, "the game runs silently");
+        Assert.True(opened ^ (silent == 1), window.Log);
+    }
+
+    private static int CountOf(string text, string part)
+    {
+        var count = 0;
+        for (var i = text.IndexOf(part, StringComparison.Ordinal); i >= 0; i = text.IndexOf(part, i + part.Length, StringComparison.Ordinal))
+        {
+            count++;
+        }
+        return count;
+    }
+}
