@@ -58,7 +58,10 @@ public class AnimationBehaviour : Behaviour
         }
     }
 
-    protected override void Update()
+    protected override void Update() => RunFramePass();
+
+    /// <summary>One frame's pass over the registrations (the driver's Update; benchmarks call it directly).</summary>
+    internal void RunFramePass()
     {
         if (UpdateEvent.Count == 0)
         {
