@@ -41,6 +41,7 @@ public sealed class HeadlessHost : IDisposable
             Language = options.Language ?? "en",
             ScreenSize = options.ScreenSize,
             Reachability = options.Reachability,
+            Platform = options.Platform,
         });
         Engine.Application.urlOpener = static _ => { };
         Engine.Log.messageReceived += (message, _, type) => Messages.Add((type, message));

@@ -33,6 +33,9 @@ public sealed class HeadlessHostOptions
     /// <summary>The screen size in pixels (default 540 x 960).</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (540, 960);
 
+    /// <summary>The platform to report (default: the one the host runs on).</summary>
+    public RuntimePlatform? Platform { get; set; }
+
     /// <summary>Network reachability to report (default reachable).</summary>
     public Func<NetworkReachability>? Reachability { get; set; } = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
 }

@@ -1,0 +1,112 @@
+using Quarrion.Engine.Tests.Fixtures;
+
+namespace Quarrion.Engine.Tests.Rendering;
+
+public sealed class ParticleSystemTests : HostTest
+{
+    private sealed class StopCounter : Behaviour, IParticleSystemStoppedHandler
+    {
+        public int stops;
+
+        public void OnParticleSystemStopped() => stops++;
+    }
+
+    private static ParticleSystem NewBurst(GameObject go, ParticleSystemStopAction action)
+    {
+        var system = go.AddComponent<ParticleSystem>();
+        system.loop = false;
+        system.duration = 0.5f;
+        system.emissionRate = 0f;
+        system.bursts.Add(new ParticleBurst(0f, 5));
+        system.startLifetime = 0.3f;
+        system.stopAction = action;
+        return system;
+    }
+
+    [Fact]
+    public void A_non_looping_burst_plays_for_its_duration_and_its_particles_then_calls_back_once()
+    {
+        var go = new GameObject("Hit");
+        var counter = go.AddComponent<StopCounter>();
+        var system = NewBurst(go, ParticleSystemStopAction.Callback);
+
+        Assert.True(system.isPlaying);
+        Host.Step();
+        Assert.Equal(5, system.particleCount);
+
+        Host.RunFor(0.4);
+        Assert.Equal(0, system.particleCount);
+        Assert.True(system.isPlaying);
+        Assert.Equal(0, counter.stops);
+
+        Host.RunFor(0.2);
+        Assert.False(system.isPlaying);
+        Assert.Equal(1, counter.stops);
+        Host.RunFor(1);
+        Assert.Equal(1, counter.stops);
+    }
+
+    [Fact]
+    public void Stop_lets_live_particles_finish_before_the_stop_action_and_reactivation_replays()
+    {
+        var go = new GameObject("Muzzle");
+        var system = NewBurst(go, ParticleSystemStopAction.Disable);
+        system.loop = true;
+        Host.Step();
+        system.Stop();
+        Assert.False(system.isPlaying);
+        Assert.Equal(5, system.particleCount);
+        Host.Step();
+        Assert.True(go.activeSelf);
+
+        Host.RunFor(0.3);
+        Assert.False(go.activeSelf);
+
+        go.SetActive(true);
+        Assert.True(system.isPlaying);
+        Host.Step();
+        Assert.Equal(5, system.particleCount);
+    }
+
+    [Fact]
+    public void Stop_and_clear_runs_the_stop_action_on_the_next_step_and_destroy_removes_the_object()
+    {
+        var go = new GameObject("Smoke");
+        var system = NewBurst(go, ParticleSystemStopAction.Destroy);
+        system.loop = true;
+        Host.Step();
+        system.Stop(stopBehavior: ParticleSystemStopBehavior.StopEmittingAndClear);
+        Assert.Equal(0, system.particleCount);
+        Host.Step();
+        Assert.True(go == null);
+    }
+
+    [Fact]
+    public void A_looping_system_fires_its_burst_once_per_cycle_even_across_a_long_frame()
+    {
+        var go = new GameObject("Aura");
+        var system = NewBurst(go, ParticleSystemStopAction.None);
+        system.loop = true;
+        system.duration = 0.1f;
+        system.startLifetime = 10f;
+        Host.FrameSeconds = 0.25;
+        Host.Step();
+        // Cycles begin at 0, 0.1 and 0.2 within the first quarter second.
+        Assert.Equal(15, system.particleCount);
+    }
+
+    [Fact]
+    public void Play_and_stop_reach_the_systems_under_the_object()
+    {
+        var root = new GameObject("FX");
+        var parent = root.AddComponent<ParticleSystem>();
+        parent.playOnAwake = false;
+        var child = new GameObject("Sparks", root.transform).AddComponent<ParticleSystem>();
+        child.playOnAwake = false;
+
+        parent.Play();
+        Assert.True(child.isPlaying);
+        parent.Stop();
+        Assert.False(child.isPlaying);
+    }
+}
