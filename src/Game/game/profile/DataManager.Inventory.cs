@@ -1,3 +1,4 @@
+using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.Models.Data;
 using Quarrion.Engine;
@@ -16,7 +17,7 @@ public partial class DataManager
         {
             if (item.IsUnlocked)
             {
-                Log.Info($"<color=orange>Item: {NameOf(id)} unlocked!</color>");
+                Log.Info(("Item: " + NameOf(id) + " unlocked!").AddColor("orange"));
                 return;
             }
             item.Ticket = 0;

@@ -1,3 +1,4 @@
+using _BaseFeatures.Utilities;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.Helpers;
@@ -232,16 +233,15 @@ public partial class DataManager
             }
         }
         DataWeapons = new Dictionary<ItemIdentifier, WeaponProperties>();
-        var items = Assets.LoadAssetsAsync<WeaponProperties>(DATA_WEAPON_LABEL, properties => DataWeapons[properties.Id] = properties);
-        items.Completed += OnItemsLoaded;
+        AssetLoadUtilities.LoadAssetsAsync<WeaponProperties>(DATA_WEAPON_LABEL, properties => DataWeapons[properties.Id] = properties, OnItemsLoaded);
     }
 
-    private void OnItemsLoaded(AssetOperation<IList<WeaponProperties>> operation)
+    private void OnItemsLoaded()
     {
-        if (operation.Status != AssetStatus.Succeeded)
+        if (DataWeapons.Count == 0)
         {
             // Item data is required; without it the game cannot go on, and the log says why.
-            Log.Error($"The item data '{DATA_WEAPON_LABEL}' could not be loaded: {operation.error}");
+            Log.Error($"No item data carries the label '{DATA_WEAPON_LABEL}'; the profile cannot finish loading.");
             return;
         }
         OnLoaded?.Invoke();

@@ -1,3 +1,4 @@
+using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Definition;
 using _Quarrion.Scripts.Definition.Enums;
 using Quarrion.Engine;
@@ -48,7 +49,7 @@ public static class RandomUtilities
             return false;
         }
         var p = Preferences.GetFloat(ENHANCE_ITEM_RECEIVED, 0.5f);
-        if (RandomRolls.Random(99f, 1) < p)
+        if (99f.Random(1) < p)
         {
             Store(ENHANCE_ITEM_RECEIVED, 0.5f);
             return true;
@@ -94,7 +95,7 @@ public static class RandomUtilities
                 pool.Remove(id);
             }
         }
-        return pool[RandomRolls.Random((0, pool.Count - 1))];
+        return pool[(0, pool.Count - 1).Random()];
     }
 
     public static bool IsEnemySkill(int defaultRatio, int maxRatio, int amplitude)
@@ -103,7 +104,7 @@ public static class RandomUtilities
         {
             ratioEnemySkill = defaultRatio;
         }
-        if (RandomRolls.Random(99f, 1) < ratioEnemySkill)
+        if (99f.Random(1) < ratioEnemySkill)
         {
             ratioEnemySkill = defaultRatio;
             return true;
@@ -115,7 +116,7 @@ public static class RandomUtilities
     private static bool GrowingChance(string key, float start, float step, float cap, int digits)
     {
         var p = Preferences.GetFloat(key, start);
-        if (p > RandomRolls.Random(99f, digits))
+        if (p > 99f.Random(digits))
         {
             Store(key, start);
             return true;

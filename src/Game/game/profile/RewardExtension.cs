@@ -1,3 +1,4 @@
+using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Models.Data;
 using Quarrion.Engine;
 
@@ -10,7 +11,7 @@ public static class RewardExtension
     public static void RandomFragmentTillZero(int fragments, int maxItem, Action<int> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var count = RandomRolls.Random((Math.Max(maxItem / 2, 1), maxItem));
+        var count = (Math.Max(maxItem / 2, 1), maxItem).Random();
         if (count < 1)
         {
             return;
@@ -20,7 +21,7 @@ public static class RewardExtension
         var high = Math.Max(per * 3 / 2, 1);
         for (var i = 0; i < count; i++)
         {
-            callback(RandomRolls.Random((low, high)));
+            callback((low, high).Random());
         }
     }
 
@@ -31,7 +32,7 @@ public static class RewardExtension
         var rewards = new List<RewardedModel>();
         var recently = new List<Definition.Enums.ItemIdentifier>();
         var profile = DataManager.Singleton;
-        RandomFragmentTillZero(RandomRolls.Random(fragment), cardLimit, amount =>
+        RandomFragmentTillZero(fragment.Random(), cardLimit, amount =>
         {
             var id = RandomUtilities.GetRandomItem(isEnhanceFunc, recently);
             profile.DataWeapons.TryGetValue(id, out var data);
@@ -43,10 +44,10 @@ public static class RewardExtension
             rewards.Add(card);
             recently.Add(id);
         });
-        rewards.Add(new RewardedModel { Type = Definition.Enums.RewardType.GOLD, Amount = RandomRolls.Random(gold) }.Received());
+        rewards.Add(new RewardedModel { Type = Definition.Enums.RewardType.GOLD, Amount = gold.Random() }.Received());
         if (gem is { } gems)
         {
-            rewards.Add(new RewardedModel { Type = Definition.Enums.RewardType.GEM, Amount = RandomRolls.Random(gems) }.Received());
+            rewards.Add(new RewardedModel { Type = Definition.Enums.RewardType.GEM, Amount = gems.Random() }.Received());
         }
         return rewards;
     }
