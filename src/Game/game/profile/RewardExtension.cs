@@ -37,9 +37,9 @@ public static class RewardExtension
             var id = RandomUtilities.GetRandomItem(isEnhanceFunc, recently);
             profile.DataWeapons.TryGetValue(id, out var data);
             var card = new ItemRewardedModel { MatchId = id, MatchIcon = data?.Icon, MatchName = data?.Name ?? id.ToString(), Amount = amount }.Received();
-            if (profile.ItemDictionary.TryGetValue(id, out var model) && data is not null)
+            if (profile.ItemDictionary.TryGetValue(id, out var model))
             {
-                card.AddFragment(model.Ticket, model.RequireTicket(data));
+                card.AddFragment(model.Ticket, data is null ? 0 : model.RequireTicket(data));
             }
             rewards.Add(card);
             recently.Add(id);
