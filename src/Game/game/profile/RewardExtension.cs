@@ -11,7 +11,8 @@ public static class RewardExtension
     public static void RandomFragmentTillZero(int fragments, int maxItem, Action<int> callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        var count = (Math.Max(maxItem / 2, 1), maxItem).Random();
+        // A limit below one card means no cards, not one card drawn from an empty range.
+        var count = maxItem < 1 ? 0 : (Math.Max(maxItem / 2, 1), maxItem).Random();
         if (count < 1)
         {
             return;
