@@ -1,0 +1,80 @@
+using System.Globalization;
+using Quarrion.Engine;
+
+namespace _Quarrion.Scripts;
+
+// How values sit in the preference store: booleans as ints, enumerations as member names, records as
+// JSON, date-times as local regional text.
+public static class BasePrefs
+{
+    public static bool GetBool(string key, bool defaultValue) => Preferences.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    public static void SetBool(string key, bool value) => Preferences.SetInt(key, value ? 1 : 0);
+
+    public static void SetEnum<T>(string key, T value) where T : struct, Enum => Preferences.SetString(key, value.ToString());
+
+    public static T GetEnum<T>(string key, T defaultValue) where T : struct, Enum
+    {
+        var text = Preferences.GetString(key, defaultValue.ToString());
+        if (Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value))
+        {
+            return value;
+        }
+        Log.Warning($"The preference '{key}' holds '{text}', which is no {typeof(T).Name}; it reads as {defaultValue}.");
+        return defaultValue;
+    }
+
+    public static void SetJson<T>(string key, T value)
+    {
+        Preferences.SetString(key, JsonConventions.Serialize(value));
+        Preferences.Save();
+    }
+
+    public static T? GetJson<T>(string key)
+    {
+        if (!Preferences.HasKey(key))
+        {
+            return default;
+        }
+        return JsonConventions.Deserialize<T>(Preferences.GetString(key));
+    }
+
+    // Like GetJson, but a record that cannot be read yields false, and its text is kept in the log
+    // so nothing the player had is lost without a trace.
+    public static bool TryGetJson<T>(string key, out T? value)
+    {
+        value = default;
+        if (!Preferences.HasKey(key))
+        {
+            return false;
+        }
+        var text = Preferences.GetString(key);
+        try
+        {
+            value = JsonConventions.Deserialize<T>(text);
+            if (value is not null)
+            {
+                return true;
+            }
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"The saved record '{key}' could not be read ({e.Message}); it falls back to its default. Its text was: {text}");
+            return false;
+        }
+        Log.Error($"The saved record '{key}' is empty; it falls back to its default. Its text was: {text}");
+        return false;
+    }
+
+    public static string FormatDate(DateTime local) => local.ToString("G", CultureInfo.CurrentCulture);
+
+    public static void SetDate(string key, DateTime local) => Preferences.SetString(key, FormatDate(local));
+
+    // Text that does not parse counts as no date.
+    public static bool TryGetDate(string key, out DateTime local)
+    {
+        local = default;
+        return Preferences.HasKey(key)
+            && DateTime.TryParse(Preferences.GetString(key), CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out local);
+    }
+}

@@ -1,0 +1,256 @@
+using _BaseFeatures.Utilities;
+using _Quarrion.Scripts.Config;
+using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.Helpers;
+using _Quarrion.Scripts.Models.Data;
+using _Quarrion.Scripts.ScriptableObjs;
+using Quarrion.Engine;
+
+namespace _Quarrion.Scripts;
+
+// The player's profile. Everything is read from the preference store once, kept in memory, and each
+// change is written back at once.
+public partial class DataManager
+{
+    public const string CONFIG_LEVEL_KEY = "ConfigLevel";
+    public const string DATA_WEAPON_LABEL = "DataWeapon";
+
+    private static readonly string[] s_cooldownKeys =
+    {
+        PreferenceKeys.COOLDOWN_VIDEO_FREE_GOLD,
+        PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE,
+        PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_ADVANCE,
+        PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_ULTRA,
+    };
+
+    private int _gold;
+    private int _gem;
+    private int _indexEnemy;
+    private int _indexStage;
+    private ItemIdentifier _weaponRight;
+    private ItemIdentifier _weaponLeft;
+    private ItemIdentifier _armor;
+    private ItemIdentifier _shoe;
+    private ItemIdentifier _shield;
+    private readonly DataCached _cache;
+
+    static DataManager() => SharedInstances.RegisterReset(ResetShared);
+
+    public DataManager()
+    {
+        var configLevel = Assets.LoadAssetAsync<TextAsset>(CONFIG_LEVEL_KEY);
+        ItemDictionary = LoadInventory();
+        _gold = Preferences.GetInt(PreferenceKeys.GOLD, 0);
+        _gem = Preferences.GetInt(PreferenceKeys.GEM, 0);
+        _weaponRight = BasePrefs.GetEnum(PreferenceKeys.WEAPON_RIGHT, ItemIdentifier.None);
+        _weaponLeft = BasePrefs.GetEnum(PreferenceKeys.WEAPON_LEFT, ItemIdentifier.None);
+        _armor = BasePrefs.GetEnum(PreferenceKeys.ARMOR, ItemIdentifier.None);
+        _shoe = BasePrefs.GetEnum(PreferenceKeys.SHOE, ItemIdentifier.None);
+        _shield = BasePrefs.GetEnum(PreferenceKeys.SHIELD, ItemIdentifier.None);
+        _indexEnemy = Preferences.GetInt(PreferenceKeys.INDEX_ENEMY, 0);
+        _indexStage = Preferences.GetInt(PreferenceKeys.INDEX_STAGE, 0);
+        DataCrates = LoadCrates();
+        Guideline = new TutorialData();
+        _cache = new DataCached();
+        var now = EngineContext.Current.Clock.Now;
+        foreach (var key in s_cooldownKeys)
+        {
+            if (!Preferences.HasKey(key))
+            {
+                BasePrefs.SetDate(key, now);
+            }
+        }
+        configLevel.Completed += OnConfigLevelLoaded;
+    }
+
+    public static DataManager Singleton { get; private set; } = null!;
+
+    // Raised once when the level presets and every item data asset are in.
+    public static event Action? OnLoaded;
+
+    // Raised when fragments unlock an item; analytics reports it.
+    public static event Action<ItemIdentifier>? EventUnlockItem;
+
+    public static DataCached Cache => Singleton._cache;
+
+    public event Action<int>? EventSetGold;
+
+    public event Action<int>? EventSetGem;
+
+    public Dictionary<ItemIdentifier, WeaponProperties> DataWeapons { get; private set; } = new();
+
+    public Dictionary<ItemIdentifier, ItemModel> ItemDictionary { get; private set; }
+
+    public List<CrateModel> DataCrates { get; private set; }
+
+    public TutorialData Guideline { get; }
+
+    public static void CreateSingleton() => Singleton = new DataManager();
+
+    public bool IsMusicEnable
+    {
+        get => BasePrefs.GetBool(PreferenceKeys.SETTING_MUSIC, true);
+        set => BasePrefs.SetBool(PreferenceKeys.SETTING_MUSIC, value);
+    }
+
+    public bool IsHapticEnable
+    {
+        get => BasePrefs.GetBool(PreferenceKeys.SETTING_HAPTIC, true);
+        set => BasePrefs.SetBool(PreferenceKeys.SETTING_HAPTIC, value);
+    }
+
+    public bool IsPowerHealth
+    {
+        get => BasePrefs.GetBool(PreferenceKeys.POWER_UP_HEALTH, false);
+        set => BasePrefs.SetBool(PreferenceKeys.POWER_UP_HEALTH, value);
+    }
+
+    public bool IsPowerDamage
+    {
+        get => BasePrefs.GetBool(PreferenceKeys.POWER_UP_DAMAGE, false);
+        set => BasePrefs.SetBool(PreferenceKeys.POWER_UP_DAMAGE, value);
+    }
+
+    public bool IsPowerCooldown
+    {
+        get => BasePrefs.GetBool(PreferenceKeys.POWER_UP_COOLDOWN, false);
+        set => BasePrefs.SetBool(PreferenceKeys.POWER_UP_COOLDOWN, value);
+    }
+
+    // Nothing stops a negative value: callers check with IsEnoughGold first.
+    public int Gold
+    {
+        get => _gold;
+        set
+        {
+            _gold = value;
+            Preferences.SetInt(PreferenceKeys.GOLD, value);
+            EventSetGold?.Invoke(value);
+        }
+    }
+
+    public int Gem
+    {
+        get => _gem;
+        set
+        {
+            _gem = value;
+            Preferences.SetInt(PreferenceKeys.GEM, value);
+            EventSetGem?.Invoke(value);
+        }
+    }
+
+    public bool IsEnoughGold(int value) => _gold >= value;
+
+    public bool IsEnoughGem(int value) => _gem >= value;
+
+    public int IndexStage => AdminKey.Level >= 1 ? AdminKey.Level - 1 : _indexStage;
+
+    // Set once per stage won with the current index + 1: the lineup wraps after the last one while the
+    // stage count keeps growing.
+    public int IndexEnemy
+    {
+        get => AdminKey.Level >= 1 ? (AdminKey.Level - 1) % Definition.Const.PresetEnemies.Length : _indexEnemy;
+        set
+        {
+            _indexEnemy = value;
+            _indexStage++;
+            if (value > Definition.Const.PresetEnemies.Length - 1)
+            {
+                _indexEnemy = 0;
+            }
+            Preferences.SetInt(PreferenceKeys.INDEX_ENEMY, _indexEnemy);
+            Preferences.SetInt(PreferenceKeys.INDEX_STAGE, _indexStage);
+        }
+    }
+
+    public ItemIdentifier WeaponRight
+    {
+        get => _weaponRight;
+        set => BasePrefs.SetEnum(PreferenceKeys.WEAPON_RIGHT, _weaponRight = value);
+    }
+
+    public ItemIdentifier WeaponLeft
+    {
+        get => _weaponLeft;
+        set => BasePrefs.SetEnum(PreferenceKeys.WEAPON_LEFT, _weaponLeft = value);
+    }
+
+    public ItemIdentifier Armor
+    {
+        get => _armor;
+        set => BasePrefs.SetEnum(PreferenceKeys.ARMOR, _armor = value);
+    }
+
+    public ItemIdentifier Shoe
+    {
+        get => _shoe;
+        set => BasePrefs.SetEnum(PreferenceKeys.SHOE, _shoe = value);
+    }
+
+    public ItemIdentifier Shield
+    {
+        get => _shield;
+        set => BasePrefs.SetEnum(PreferenceKeys.SHIELD, _shield = value);
+    }
+
+    public static WeaponProperties GetDataWeaponLeft() => Singleton.DataWeapons[Singleton._weaponLeft];
+
+    public static WeaponProperties GetDataWeaponRight() => Singleton.DataWeapons[Singleton._weaponRight];
+
+    public static WeaponProperties GetDataArmor() => Singleton.DataWeapons[Singleton._armor];
+
+    public static WeaponProperties GetDataShoe() => Singleton.DataWeapons[Singleton._shoe];
+
+    public static WeaponProperties GetDataShield() => Singleton.DataWeapons[Singleton._shield];
+
+    public static ItemModel GetPropertiesWeaponLeft() => Singleton.ItemDictionary[Singleton._weaponLeft];
+
+    public static ItemModel GetPropertiesWeaponRight() => Singleton.ItemDictionary[Singleton._weaponRight];
+
+    public static ItemModel GetPropertiesArmor() => Singleton.ItemDictionary[Singleton._armor];
+
+    public static ItemModel GetPropertiesShoe() => Singleton.ItemDictionary[Singleton._shoe];
+
+    public static ItemModel GetPropertiesShield() => Singleton.ItemDictionary[Singleton._shield];
+
+    private void OnConfigLevelLoaded(AssetOperation<TextAsset> operation)
+    {
+        var text = operation.Result?.text;
+        if (!string.IsNullOrEmpty(text))
+        {
+            try
+            {
+                var presets = JsonConventions.Deserialize<Dictionary<int, List<LevelProperty>>>(text);
+                if (presets is not null)
+                {
+                    ConfigLevel.instance.presetLevels = presets;
+                }
+            }
+            catch (System.Text.Json.JsonException e)
+            {
+                Log.Error($"The level presets '{CONFIG_LEVEL_KEY}' could not be read: {e.Message}");
+            }
+        }
+        DataWeapons = new Dictionary<ItemIdentifier, WeaponProperties>();
+        AssetLoadUtilities.LoadAssetsAsync<WeaponProperties>(DATA_WEAPON_LABEL, properties => DataWeapons[properties.Id] = properties, OnItemsLoaded);
+    }
+
+    private void OnItemsLoaded()
+    {
+        if (DataWeapons.Count == 0)
+        {
+            // Item data is required; without it the game cannot go on, and the log says why.
+            Log.Error($"No item data carries the label '{DATA_WEAPON_LABEL}'; the profile cannot finish loading.");
+            return;
+        }
+        OnLoaded?.Invoke();
+    }
+
+    private static void ResetShared()
+    {
+        Singleton = null!;
+        OnLoaded = null;
+        EventUnlockItem = null;
+    }
+}

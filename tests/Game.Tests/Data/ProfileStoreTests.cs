@@ -1,0 +1,121 @@
+using _Quarrion.Scripts;
+using _Quarrion.Scripts.Config;
+using _Quarrion.Scripts.Definition.Enums;
+using Quarrion.Engine;
+
+namespace Quarrion.Game.Tests.Data;
+
+public sealed class ProfileStoreTests : ProfileTest
+{
+    private const string EmptySlot = "{\"Type\":0,\"DueTime\":0,\"IsNew\":false,\"IsUnlock\":false}";
+
+    [Fact]
+    public void First_start_holds_the_bare_hand_four_flushed_empty_slots_and_the_cooldown_keys()
+    {
+        RegisterTestItems();
+        var start = Host.Clock.Now;
+        var profile = CreateProfile();
+
+        Assert.Equal("{\"None\":{\"Id\":-1,\"Rank\":0,\"Level\":1,\"Ticket\":0,\"IsUnlocked\":true}}", Stored(PreferenceKeys.INVENTORY));
+        Assert.Equal($"[{EmptySlot},{EmptySlot},{EmptySlot},{EmptySlot}]", Stored(PreferenceKeys.DATA_CRATES));
+        Assert.Equal("[]", Stored(PreferenceKeys.TUTORIAL));
+        Assert.Equal(new[] { ItemIdentifier.None }, profile.ItemDictionary.Keys);
+        Assert.Equal(0, profile.Gold);
+        Assert.Equal(0, profile.Gem);
+        Assert.All(new[] { profile.WeaponLeft, profile.WeaponRight, profile.Armor, profile.Shoe, profile.Shield }, slot => Assert.Equal(ItemIdentifier.None, slot));
+        foreach (var key in new[] { PreferenceKeys.COOLDOWN_VIDEO_FREE_GOLD, PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE, PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_ADVANCE, PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_ULTRA })
+        {
+            Assert.True(BasePrefs.TryGetDate(key, out var moment), key);
+            Assert.Equal(start, moment, TimeSpan.FromSeconds(1));
+        }
+
+        // The inventory and the slots were flushed, so they are on disk before any quit.
+        var onDisk = File.ReadAllText(Engine.Preferences.path);
+        Assert.Contains("pref_save_inventory", onDisk, StringComparison.Ordinal);
+        Assert.Contains("pref_data_crates", onDisk, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Loading_fills_the_item_data_and_level_presets_before_raising_OnLoaded_once()
+    {
+        RegisterTestItems();
+        var raised = 0;
+        DataManager.OnLoaded += () => raised++;
+        DataManager.CreateSingleton();
+        Assert.Empty(DataManager.Singleton.DataWeapons);
+
+        Host.Step(10);
+
+        Assert.Equal(1, raised);
+        Assert.Equal(4, DataManager.Singleton.DataWeapons.Count);
+        Assert.Equal(10, DataManager.Singleton.DataWeapons[ItemIdentifier.Gun001].FragmentsToUnlock);
+        Assert.Equal("PrefabGolem 0", ConfigLevel.instance.presetLevels[0][0].enemies[0]);
+    }
+
+    [Fact]
+    public void Setting_gold_writes_it_and_raises_the_event_even_when_unchanged()
+    {
+        RegisterTestItems();
+        var profile = CreateProfile();
+        var seen = new List<int>();
+        profile.EventSetGold += seen.Add;
+
+        profile.Gold = 0;
+        profile.Gold = 25;
+
+        Assert.Equal(new[] { 0, 25 }, seen);
+        Assert.Equal(25, Engine.Preferences.GetInt(PreferenceKeys.GOLD));
+    }
+
+    [Theory]
+    [InlineData("{not json", "inventory")]
+    [InlineData("[1,2,3]", "inventory")]
+    [InlineData("{\"None\":{\"Id\":\"x\"}}", "inventory")]
+    [InlineData("{\"Nothing\":{\"Id\":0}}", "inventory")]
+    [InlineData("oops", "crates")]
+    [InlineData("{\"Type\":1}", "crates")]
+    public void A_saved_record_that_cannot_be_read_falls_back_to_its_default_and_keeps_its_text(string broken, string which)
+    {
+        RegisterTestItems();
+        var key = which == "inventory" ? PreferenceKeys.INVENTORY : PreferenceKeys.DATA_CRATES;
+        Engine.Preferences.SetString(key, broken);
+
+        var profile = CreateProfile();
+
+        Assert.Equal(new[] { ItemIdentifier.None }, profile.ItemDictionary.Keys);
+        Assert.Equal(4, profile.DataCrates.Count);
+        Assert.All(profile.DataCrates, c => Assert.Equal(CrateType.NONE, c.Type));
+        Assert.Contains(Logged(LogType.Error), m => m.Contains(key, StringComparison.Ordinal) && m.Contains(broken, StringComparison.Ordinal));
+        Assert.Equal(broken, Stored(key + ".unreadable"));
+    }
+
+    [Theory]
+    [InlineData("Gun001", ItemIdentifier.Gun001, false)]
+    [InlineData("5", ItemIdentifier.Gun001, false)]
+    [InlineData("Gun999", ItemIdentifier.None, true)]
+    [InlineData("777", ItemIdentifier.None, true)]
+    [InlineData("", ItemIdentifier.None, true)]
+    public void An_equipment_key_reads_as_its_member_or_falls_back_to_None(string text, ItemIdentifier expected, bool warns)
+    {
+        RegisterTestItems();
+        Engine.Preferences.SetString(PreferenceKeys.WEAPON_LEFT, text);
+
+        var profile = CreateProfile();
+
+        Assert.Equal(expected, profile.WeaponLeft);
+        Assert.Equal(warns, Logged(LogType.Warning).Any(m => m.Contains(PreferenceKeys.WEAPON_LEFT, StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_saved_inventory_without_the_bare_hand_gets_it_back()
+    {
+        RegisterTestItems();
+        Engine.Preferences.SetString(PreferenceKeys.INVENTORY, "{\"Gun001\":{\"Id\":5,\"Rank\":1,\"Level\":7,\"Ticket\":3,\"IsUnlocked\":true}}");
+
+        var profile = CreateProfile();
+
+        Assert.True(profile.ItemDictionary[ItemIdentifier.None].IsUnlocked);
+        Assert.Equal(7, profile.ItemDictionary[ItemIdentifier.Gun001].Level);
+        Assert.Equal(ItemRank.RARE, profile.ItemDictionary[ItemIdentifier.Gun001].Rank);
+    }
+}
