@@ -59,6 +59,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         var unit = direction / MathF.Sqrt(lengthSquared);
         var distanceLimit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
         var hitTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
+        // An unset quaternion (all zero) means no turn rather than a box without axes.
+        orientation = orientation.LengthSquared() < 1e-12f ? Quaternion.Identity : Quaternion.Normalize(orientation);
         var cast = new OrientedBox(center, orientation, halfExtents);
         var count = 0;
         foreach (var collider in _colliders)

@@ -82,6 +82,13 @@ public sealed class BoxCastTests : HostTest
         Assert.Equal(["B1", "B2"], results.Select(r => r.collider.name));
     }
 
+    [Fact]
+    public void An_unset_orientation_casts_an_unturned_box()
+    {
+        Box("Post", new Vector3(0.9f, 0, 5), new Vector3(0.1f, 0.1f, 0.1f));
+        Assert.True(Quarrion.Engine.Physics.BoxCast(Vector3.Zero, new Vector3(1f, 0.05f, 0.05f), Vector3.UnitZ, out _, default, 10f, EnemyMask));
+    }
+
     [Theory]
     [InlineData(0f, true)]
     [InlineData(90f, false)]
