@@ -86,4 +86,21 @@ public class ButtonTests : HostTest
 
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void A_held_button_shows_its_pressed_tint_and_fades_back_after_release()
+    {
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Button(canvas, "Button", new Vector2(540f, 960f), new Vector2(200f, 100f));
+        Host.Step();
+
+        Host.Press(new Vector2(540f, 960f), pointerId: 1);
+        Host.Step(10);
+        Assert.Equal(SelectionState.Pressed, button.currentSelectionState);
+        Assert.Equal(button.colors.pressedColor, button.targetGraphic!.tint);
+
+        Host.Release(pointerId: 1);
+        Host.Step(10);
+        Assert.Equal(Color.white, button.targetGraphic.tint);
+    }
 }
