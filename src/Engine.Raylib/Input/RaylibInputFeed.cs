@@ -1,3 +1,4 @@
+using Quarrion.Engine.UI;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -40,7 +41,7 @@ internal sealed class RaylibInputFeed
     private bool _mouseDown;
 
     /// <summary>Queues what changed since the last call.</summary>
-    public void Feed(InputState input, ViewportLayout layout)
+    public void Feed(InputState input, Letterbox layout)
     {
         FeedMouse(input, layout);
         FeedTouches(input, layout);
@@ -67,9 +68,9 @@ internal sealed class RaylibInputFeed
         }
     }
 
-    private void FeedMouse(InputState input, ViewportLayout layout)
+    private void FeedMouse(InputState input, Letterbox layout)
     {
-        var position = layout.WindowToGame(RL.GetMousePosition());
+        var position = layout.WindowToViewport(RL.GetMousePosition());
         if (position != _lastMouse)
         {
             input.QueuePointerMove(0, position);
@@ -101,7 +102,7 @@ internal sealed class RaylibInputFeed
         }
     }
 
-    private void FeedTouches(InputState input, ViewportLayout layout)
+    private void FeedTouches(InputState input, Letterbox layout)
     {
         Array.Clear(_touchSeen);
         var count = Math.Min(RL.GetTouchPointCount(), MaxTouches);
@@ -115,7 +116,7 @@ internal sealed class RaylibInputFeed
                 continue;
             }
             var slot = Math.Clamp(RL.GetTouchPointId(i), 0, MaxTouches - 1);
-            var position = layout.WindowToGame(window);
+            var position = layout.WindowToViewport(window);
             _touchSeen[slot] = true;
             if (!_touchDown[slot])
             {

@@ -1,3 +1,4 @@
+using Quarrion.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -9,7 +10,7 @@ namespace Quarrion.Engine.Raylib;
 /// </summary>
 internal sealed class GameViewport
 {
-    public ViewportLayout Layout { get; set; } = ViewportLayout.Fit(540, 960);
+    public Letterbox Layout { get; set; } = Letterbox.Fit(540, 960);
 
     /// <summary>Draws the following 2-D calls in game-area pixels, top-left origin, y down.</summary>
     public void Begin2D()

@@ -1,3 +1,4 @@
+using Quarrion.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -23,7 +24,11 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         }
         Viewport = new GameViewport();
         Scene = new SceneRenderer(Lit, Textures, engine.Log);
+        Ui = new UiRenderer(Textures, Font);
     }
+
+    /// <summary>The canvases' drawing.</summary>
+    public UiRenderer Ui { get; }
 
     /// <summary>The cameras' drawing.</summary>
     public SceneRenderer Scene { get; }
@@ -37,7 +42,10 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>Where the game area lies in the window this frame.</summary>
     public GameViewport Viewport { get; }
 
-    public void SetLayout(ViewportLayout layout) => Viewport.Layout = layout;
+    /// <summary>Draws the UI built by this frame's render phase over the picture (after the frame, before the swap).</summary>
+    public void DrawUi(EngineContext engine) => Ui.Draw(engine, Viewport);
+
+    public void SetLayout(Letterbox layout) => Viewport.Layout = layout;
 
     public void RunFrame(EngineContext engine)
     {
@@ -52,6 +60,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     public void Dispose()
     {
         Scene.Dispose();
+        Ui.Dispose();
         Textures.Dispose();
         Font.Dispose();
         Lit.Dispose();

@@ -1,3 +1,4 @@
+using Quarrion.Engine.UI;
 using System.Globalization;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -122,6 +123,7 @@ public sealed class RaylibHost : IDisposable
         }
         RL.BeginDrawing();
         _engine.RunFrame(seconds);
+        _renderer?.DrawUi(_engine);
         FrameCount++;
         _audio?.Update();
         if (RL.IsKeyPressed(KeyboardKey.F12))
@@ -152,9 +154,9 @@ public sealed class RaylibHost : IDisposable
         _open = false;
     }
 
-    private ViewportLayout ApplyLayout()
+    private Letterbox ApplyLayout()
     {
-        var layout = ViewportLayout.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var layout = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
         _engine.Screen.ReportSize(layout.Width, layout.Height);
         _renderer?.SetLayout(layout);
         return layout;

@@ -1,0 +1,274 @@
+using System.Numerics;
+using Quarrion.Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using GpuTexture = Raylib_cs.Texture2D;
+
+namespace Quarrion.Engine.Raylib;
+
+/// <summary>
+/// Draws the frame's UI draw list over the 3-D picture, in its order: images (simple and filled
+/// horizontally, vertically or radially), texts, the cut-out overlay, each clipped by the scissor of its
+/// scroll view and turned about its pivot. Reference units become game-area pixels by the canvas scale.
+/// </summary>
+internal sealed class UiRenderer : IDisposable
+{
+    private const string GreyFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
+            finalColor = vec4(vec3(grey), c.a);
+        }
+        """;
+
+    private readonly TextureCache _textures;
+    private readonly TextPainter _text;
+    private readonly Shader _grey;
+    private readonly Func<Sprite, GpuTexture> _spriteTexture;
+    private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
+    private float _height;
+    private float _scale;
+    private bool _clipping;
+    private RectangleF _clip;
+    private bool _greyOn;
+
+    public UiRenderer(TextureCache textures, GlyphAtlas font)
+    {
+        _textures = textures;
+        _text = new TextPainter(font);
+        _grey = RL.LoadShaderFromMemory(null, GreyFragment);
+        _spriteTexture = SpriteTexture;
+    }
+
+    /// <summary>Draws the list built by this frame's render phase.</summary>
+    public void Draw(EngineContext engine, GameViewport viewport)
+    {
+        var ui = engine.FindService<UiSystem>();
+        if (ui is null || ui.drawList.count == 0)
+        {
+            return;
+        }
+        var layout = viewport.Layout;
+        _height = layout.Height;
+        _scale = layout.Width / 1080f;
+        viewport.Begin2D();
+        Rlgl.DisableBackfaceCulling();
+        var list = ui.drawList;
+        foreach (ref readonly var item in list.items)
+        {
+            if (item.kind is UiDrawKind.CanvasBegin or UiDrawKind.CanvasEnd or UiDrawKind.ClipBegin or UiDrawKind.ClipEnd)
+            {
+                continue;
+            }
+            if (item.canvas is { } canvas)
+            {
+                _scale = canvas.scaleFactor > 0f ? canvas.scaleFactor : _scale;
+            }
+            SetClip(viewport, item.hasClip, item.clip);
+            SetGrey(item.material is { grayscale: true });
+            var rotated = item.rotation != 0f;
+            if (rotated)
+            {
+                var pivot = ToPixels(item.pivot);
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(pivot.X, pivot.Y, 0f);
+                Rlgl.Rotatef(-item.rotation, 0f, 0f, 1f);
+                Rlgl.Translatef(-pivot.X, -pivot.Y, 0f);
+            }
+            switch (item.kind)
+            {
+                case UiDrawKind.Image:
+                    DrawImage(in item);
+                    break;
+                case UiDrawKind.Text when item.text is { } text:
+                    _text.Draw(text, ToPixels(item.rect), _scale, item.color, _spriteTexture);
+                    break;
+                case UiDrawKind.Cutout:
+                    DrawCutout(in item, list.holes);
+                    break;
+            }
+            if (rotated)
+            {
+                Rlgl.PopMatrix();
+            }
+        }
+        SetGrey(false);
+        SetClip(viewport, false, default);
+        // Culling applies when the batch reaches the GPU, so the fans must be flushed before it is back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        GameViewport.End2D();
+        _text.Trim();
+    }
+
+    public void Dispose() => RL.UnloadShader(_grey);
+
+    private void DrawImage(in UiDrawItem item)
+    {
+        var sprite = item.sprite;
+        var texture = sprite?.texture ?? item.material?.mainTexture;
+        var tint = item.color * (item.material?.color ?? Color.white);
+        if (tint.a <= 0f)
+        {
+            return;
+        }
+        var gpu = texture is null ? WhiteTexture() : _textures.Get(texture);
+        var region = sprite is { texture: not null } ? sprite.rect : new RectangleF(0, 0, gpu.Width, gpu.Height);
+        var color = tint.ToRaylib();
+        if (item.imageType != ImageType.Filled)
+        {
+            RL.DrawTexturePro(gpu, Source(region, new RectangleF(0, 0, 1, 1)), ToPixels(item.rect), Vector2.Zero, 0f, color);
+            return;
+        }
+        if (item.fillMethod is FillMethod.Horizontal or FillMethod.Vertical)
+        {
+            var filled = ImageFill.LinearRegion(item.rect, item.fillMethod, item.fillOrigin, item.fillAmount, out var uv);
+            if (filled.Width > 0f && filled.Height > 0f)
+            {
+                RL.DrawTexturePro(gpu, Source(region, uv), ToPixels(filled), Vector2.Zero, 0f, color);
+            }
+            return;
+        }
+        var points = ImageFill.RadialPolygon(item.rect, item.fillOrigin, item.fillAmount, item.fillClockwise, _fan);
+        if (points < 3)
+        {
+            return;
+        }
+        // Quads with a repeated corner, as raylib draws textured triangles: rlgl keeps the texture only
+        // while the batch stays in quad mode.
+        Rlgl.SetTexture(gpu.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i + 1 < points; i++)
+        {
+            FanVertex(item.rect, region, gpu, _fan[0]);
+            FanVertex(item.rect, region, gpu, _fan[i]);
+            FanVertex(item.rect, region, gpu, _fan[i + 1]);
+            FanVertex(item.rect, region, gpu, _fan[i + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void FanVertex(RectangleF rect, RectangleF region, GpuTexture gpu, Vector2 point)
+    {
+        var u = rect.Width > 0f ? (point.X - rect.X) / rect.Width : 0f;
+        var v = rect.Height > 0f ? (point.Y - rect.Y) / rect.Height : 0f;
+        Rlgl.TexCoord2f((region.X + (u * region.Width)) / gpu.Width, (region.Y + ((1f - v) * region.Height)) / gpu.Height);
+        var pixel = ToPixels(point);
+        Rlgl.Vertex2f(pixel.X, pixel.Y);
+    }
+
+    private void DrawCutout(in UiDrawItem item, ReadOnlySpan<UiCutoutHole> holes)
+    {
+        var color = (item.color * (item.material?.color ?? Color.white)).ToRaylib();
+        var area = item.rect;
+        var end = Math.Min(holes.Length, item.holeStart + item.holeCount);
+        // Cut the overlay into horizontal bands at every hole edge; in each band, fill what no hole covers.
+        Span<float> edges = stackalloc float[2 + (2 * Math.Max(0, end - item.holeStart))];
+        var n = 0;
+        edges[n++] = area.Y;
+        edges[n++] = area.YMax;
+        for (var h = item.holeStart; h < end; h++)
+        {
+            edges[n++] = Math.Clamp(holes[h].rect.Y, area.Y, area.YMax);
+            edges[n++] = Math.Clamp(holes[h].rect.YMax, area.Y, area.YMax);
+        }
+        edges = edges[..n];
+        edges.Sort();
+        for (var b = 0; b + 1 < edges.Length; b++)
+        {
+            var y0 = edges[b];
+            var y1 = edges[b + 1];
+            if (y1 - y0 <= 0f)
+            {
+                continue;
+            }
+            var x = area.X;
+            while (x < area.XMax)
+            {
+                var next = area.XMax;
+                var jump = x;
+                for (var h = item.holeStart; h < end; h++)
+                {
+                    var hole = holes[h].rect;
+                    if (hole.Y <= y0 && hole.YMax >= y1 && hole.XMax > x)
+                    {
+                        if (hole.X <= x)
+                        {
+                            jump = Math.Max(jump, hole.XMax);
+                        }
+                        else
+                        {
+                            next = Math.Min(next, hole.X);
+                        }
+                    }
+                }
+                if (jump > x)
+                {
+                    x = jump;
+                    continue;
+                }
+                RL.DrawRectangleRec(ToPixels(new RectangleF(x, y0, next - x, y1 - y0)), color);
+                x = next;
+            }
+        }
+    }
+
+    private void SetClip(GameViewport viewport, bool on, RectangleF clip)
+    {
+        if (on == _clipping && (!on || clip == _clip))
+        {
+            return;
+        }
+        if (on)
+        {
+            var pixels = ToPixels(clip);
+            viewport.BeginClip((int)MathF.Floor(pixels.X), (int)MathF.Floor(pixels.Y), (int)MathF.Ceiling(pixels.Width), (int)MathF.Ceiling(pixels.Height));
+        }
+        else
+        {
+            GameViewport.EndClip();
+        }
+        _clipping = on;
+        _clip = clip;
+    }
+
+    private void SetGrey(bool on)
+    {
+        if (on == _greyOn)
+        {
+            return;
+        }
+        if (on)
+        {
+            RL.BeginShaderMode(_grey);
+        }
+        else
+        {
+            RL.EndShaderMode();
+        }
+        _greyOn = on;
+    }
+
+    /// <summary>A reference-unit rectangle (origin bottom left, y up) in game-area pixels (origin top left, y down).</summary>
+    private Rectangle ToPixels(RectangleF rect) =>
+        new(rect.X * _scale, _height - (rect.YMax * _scale), rect.Width * _scale, rect.Height * _scale);
+
+    private Vector2 ToPixels(Vector2 point) => new(point.X * _scale, _height - (point.Y * _scale));
+
+    /// <summary>The part <paramref name="uv"/> (fractions, origin bottom left) of a texture region (pixels from the top left).</summary>
+    private static Rectangle Source(RectangleF region, RectangleF uv) =>
+        new(region.X + (uv.X * region.Width), region.Y + ((1f - uv.Y - uv.Height) * region.Height), uv.Width * region.Width, uv.Height * region.Height);
+
+    private GpuTexture SpriteTexture(Sprite sprite) => sprite.texture is { } texture ? _textures.Get(texture) : WhiteTexture();
+
+    private static GpuTexture WhiteTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+}
