@@ -71,7 +71,8 @@ public class FirebaseController
         var info = sdk.Info;
         if (info.LastFetchStatus != LastFetchStatus.Success)
         {
-            Log.Info($"Fetch failed for reason: {info.LastFetchFailureReason} ({info.FailureMessage})");
+            Log.Info($"Fetch failed for reason: {info.LastFetchFailureReason}");
+            Log.Warning(info.FailureMessage);
             countInit--;
             if (countInit <= 0)
             {
