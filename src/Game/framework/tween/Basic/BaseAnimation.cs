@@ -1,0 +1,230 @@
+using Quarrion.Engine;
+
+namespace _BaseFeatures.DOAnimations.Basic;
+
+/// <summary>
+/// An animation: a normalized progress run from 0 to 1 over <see cref="duration"/>, shaped by
+/// <see cref="curve"/> and handed to <see cref="OnUpdate(float)"/> every frame by the driver.
+/// Delays are counted in lengths of the animation; the end of a pass is noticed one frame after the end
+/// value was written, so completion callbacks and loop restarts come one frame late.
+/// </summary>
+public abstract class BaseAnimation
+{
+    public AnimationCurve curve = PresetCurves.InOutEase;
+    public float duration = 1f;
+    public float speed = 1f;
+    public float delay;
+    public int loop;
+    public Action? OnCompleteMethod;
+    public TriggerEvent?[]? OnTriggerMethods;
+    public float elapsedTime;
+    public bool isCompleted = true;
+    public bool unscaleTime;
+
+    // Where the driver's registrations hold this animation; -1 while it is not registered.
+    internal int _slot = -1;
+
+    public bool IsPlaying => !isCompleted;
+
+    public virtual void UpdateOnBehaviour()
+    {
+        var step = Step(speed);
+        if (elapsedTime < 0f)
+        {
+            elapsedTime += step;
+            OnUpdate(Evaluate(0f));
+        }
+        else if (elapsedTime < 1f)
+        {
+            elapsedTime += step;
+            Trigger();
+            OnUpdate(Evaluate(elapsedTime));
+        }
+        else if (loop < 0)
+        {
+            elapsedTime = 0f;
+            OnCompleteMethod?.Invoke();
+        }
+        else if (loop > 0)
+        {
+            elapsedTime = 0f;
+            loop--;
+        }
+        else if (!isCompleted)
+        {
+            OnCompleteMethod?.Invoke();
+            Stop();
+        }
+    }
+
+    public abstract void OnUpdate(float evaluate);
+
+    public abstract int GetInstanceID();
+
+    public virtual BaseAnimation Play()
+    {
+        isCompleted = false;
+        elapsedTime = -delay;
+        try
+        {
+            OnUpdate(Evaluate(0f));
+        }
+        catch (Exception exception)
+        {
+            Fail(exception);
+            return this;
+        }
+        Register();
+        return this;
+    }
+
+    public void Stop()
+    {
+        isCompleted = true;
+        AnimationBehaviour.Driver.CleanUp(GetInstanceID());
+    }
+
+    public BaseAnimation UpdateManual(float time)
+    {
+        OnUpdate(Evaluate(time));
+        return this;
+    }
+
+    public void Trigger()
+    {
+        var triggers = OnTriggerMethods;
+        if (triggers is null)
+        {
+            return;
+        }
+        for (var i = 0; i < triggers.Length; i++)
+        {
+            var entry = triggers[i];
+            if (entry is not null && elapsedTime > entry.timeEvent)
+            {
+                // Cleared before the call so a trigger that throws or replays the animation still fires once.
+                triggers[i] = null;
+                entry.triggerAction?.Invoke();
+            }
+        }
+    }
+
+    public void ReleaseUpdateOnBehaviour() => AnimationBehaviour.Singleton?.UpdateEvent.Remove(this);
+
+    public BaseAnimation SetCurve(AnimationCurve curve)
+    {
+        this.curve = curve;
+        return this;
+    }
+
+    public BaseAnimation SetDuration(float duration)
+    {
+        this.duration = duration;
+        return this;
+    }
+
+    public BaseAnimation SetSpeed(float speed)
+    {
+        this.speed = speed;
+        return this;
+    }
+
+    public BaseAnimation SetDelay(float delay)
+    {
+        this.delay = delay;
+        return this;
+    }
+
+    public BaseAnimation SetLoop(int loop)
+    {
+        this.loop = loop;
+        return this;
+    }
+
+    public BaseAnimation SetUnscaleTime()
+    {
+        unscaleTime = true;
+        return this;
+    }
+
+    public BaseAnimation OnComplete(Action? callback)
+    {
+        OnCompleteMethod = callback;
+        return this;
+    }
+
+    public BaseAnimation OnEventTrigger(TriggerEvent?[]? _triggerEvents)
+    {
+        OnTriggerMethods = _triggerEvents;
+        return this;
+    }
+
+    public BaseAnimation SetDontDestroy()
+    {
+        AnimationBehaviour.Driver.SetDontDestroy(GetInstanceID());
+        return this;
+    }
+
+    /// <summary>
+    /// Progress made by this frame at a rate of <paramref name="rate"/> lengths per length. A zero duration
+    /// jumps past the end on the first step, also in a frame where no time passed.
+    /// </summary>
+    protected float Step(float rate)
+    {
+        var delta = FrameClock.Delta(unscaleTime);
+        return duration > 0f ? delta * rate / duration : float.PositiveInfinity;
+    }
+
+    /// <summary>The curve's value at <paramref name="time"/>; a missing curve or a value that is not a number is a fault.</summary>
+    protected float Evaluate(float time)
+    {
+        if (curve is null)
+        {
+            throw new InvalidOperationException("no curve is set");
+        }
+        var value = curve.Evaluate(time);
+        if (!float.IsFinite(value))
+        {
+            throw new InvalidOperationException(FormattableString.Invariant($"the curve gave {value} at {time}"));
+        }
+        return value;
+    }
+
+    /// <summary>Files this animation under its id and registers its step, unless it is registered already (then Play restarts it in place).</summary>
+    protected void Register()
+    {
+        if (_slot >= 0)
+        {
+            return;
+        }
+        var driver = AnimationBehaviour.Driver;
+        driver.SetListener(GetInstanceID(), this);
+        driver.UpdateEvent.Add(this);
+    }
+
+    /// <summary>Throws when a target the animation writes to is gone, so the fault path logs it and stops the animation.</summary>
+    protected static void EnsureAlive(EngineObject? target, string what)
+    {
+        if (EngineObject.IsNullOrDestroyed(target))
+        {
+            throw new InvalidOperationException($"its {what} is missing or destroyed");
+        }
+    }
+
+    /// <summary>The id of the scene object carrying <paramref name="target"/>, 0 when there is no target.</summary>
+    protected static int SceneObjectId(Component? target) => target is null ? 0 : target.gameObject.GetInstanceID();
+
+    /// <summary>Logs a fault of this animation and stops it, so the other animations of the frame run on.</summary>
+    internal void Fail(Exception exception)
+    {
+        Log.Error($"<color=red>[DOAnimation]</color> {GetType().Name} (id {GetInstanceID()}) stopped: {exception.GetType().Name}: {exception.Message}");
+        try
+        {
+            Stop();
+        }
+        catch (Exception stopFault)
+        {
+            Log.Exception(stopFault, "<color=red>[DOAnimation]</color> stopping a faulty animation failed");
+        }
+    }
+}
