@@ -24,7 +24,8 @@ public sealed class AssetRemoteConfigSource : IRemoteConfigSource
     /// <inheritdoc />
     public Task<string> ReadAsync(CancellationToken cancellationToken)
     {
-        var completion = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+        // Completed inline in the asset callback, so a headless run sees the fetch finish in a known frame.
+        var completion = new TaskCompletionSource<string>();
         var operation = _engine.Assets.LoadAssetAsync<TextAsset>(_key);
         operation.Completed += op =>
         {

@@ -108,37 +108,51 @@ public sealed class RemoteConfigService
     /// Fetches the values. With a cache age of zero the source is always read; otherwise a successful fetch
     /// younger than <paramref name="cacheExpiration"/> is kept. The task faults when the fetch fails.
     /// </summary>
-    public async Task FetchAsync(TimeSpan cacheExpiration, CancellationToken cancellationToken = default)
+    public Task FetchAsync(TimeSpan cacheExpiration, CancellationToken cancellationToken = default)
     {
         var info = Info;
         if (cacheExpiration > TimeSpan.Zero && info.LastFetchStatus == LastFetchStatus.Success && _clock.UtcNow - info.FetchTime < cacheExpiration)
         {
-            return;
+            return Task.CompletedTask;
         }
         if (_source is null)
         {
             Record(new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Error, _setupProblem, _clock.UtcNow));
-            throw new InvalidOperationException(_setupProblem);
+            return Task.FromException(new InvalidOperationException(_setupProblem));
         }
-        string text;
+        Task<string> read;
         try
         {
-            text = await _source.ReadAsync(cancellationToken).ConfigureAwait(false);
+            read = _source.ReadAsync(cancellationToken);
         }
-        catch (Exception e) when (e is not OperationCanceledException || !cancellationToken.IsCancellationRequested)
+        catch (Exception e)
         {
-            Record(new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Unreachable, $"{_source.Description} could not be read: {e.Message}", _clock.UtcNow));
-            throw new IOException($"{_source.Description} could not be read: {e.Message}", e);
+            read = Task.FromException<string>(e);
+        }
+        // Finished on the thread that completed the read (not queued), so a source that completes in a known
+        // frame gives a fetch that completes in that frame too.
+        return read.ContinueWith(Finish, _source, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    private void Finish(Task<string> read, object? state)
+    {
+        var source = (IRemoteConfigSource)state!;
+        if (!read.IsCompletedSuccessfully)
+        {
+            var reason = read.IsCanceled ? "the read was cancelled" : read.Exception?.GetBaseException().Message ?? "unknown error";
+            Record(new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Unreachable, $"{source.Description} could not be read: {reason}", _clock.UtcNow));
+            throw new IOException($"{source.Description} could not be read: {reason}", read.Exception?.GetBaseException());
         }
         Dictionary<string, ConfigValue> values;
         try
         {
-            values = Parse(text);
+            // The read has completed, so taking its text does not block.
+            values = Parse(read.GetAwaiter().GetResult());
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            Record(new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Unparsable, $"{_source.Description} is not a configuration: {e.Message}", _clock.UtcNow));
-            throw new FormatException($"{_source.Description} is not a configuration: {e.Message}", e);
+            Record(new ConfigInfo(LastFetchStatus.Failure, FetchFailureReason.Unparsable, $"{source.Description} is not a configuration: {e.Message}", _clock.UtcNow));
+            throw new FormatException($"{source.Description} is not a configuration: {e.Message}", e);
         }
         lock (_lock)
         {

@@ -92,13 +92,15 @@ public sealed class ProfileStoreTests : ProfileTest
     [Theory]
     [InlineData("Gun001", ItemIdentifier.Gun001, false)]
     [InlineData("5", ItemIdentifier.Gun001, false)]
+    [InlineData("Sword001", ItemIdentifier.None, true)]
     [InlineData("Gun999", ItemIdentifier.None, true)]
     [InlineData("777", ItemIdentifier.None, true)]
     [InlineData("", ItemIdentifier.None, true)]
-    public void An_equipment_key_reads_as_its_member_or_falls_back_to_None(string text, ItemIdentifier expected, bool warns)
+    public void An_equipment_key_reads_as_its_held_member_or_falls_back_to_None(string text, ItemIdentifier expected, bool warns)
     {
         RegisterTestItems();
         Engine.Preferences.SetString(PreferenceKeys.WEAPON_LEFT, text);
+        Engine.Preferences.SetString(PreferenceKeys.INVENTORY, "{\"None\":{\"Id\":-1,\"Rank\":0,\"Level\":1,\"Ticket\":0,\"IsUnlocked\":true},\"Gun001\":{\"Id\":5,\"Rank\":0,\"Level\":1,\"Ticket\":0,\"IsUnlocked\":true}}");
 
         var profile = CreateProfile();
 

@@ -199,6 +199,7 @@ public sealed class RandomRollTests : ProfileTest
     [Fact]
     public void Two_cards_of_nine_fragments_hold_two_to_six_each()
     {
+        var pairs = 0;
         for (var seed = 0; seed < 200; seed++)
         {
             Host.Seed(seed);
@@ -206,8 +207,10 @@ public sealed class RandomRollTests : ProfileTest
             RewardExtension.RandomFragmentTillZero(9, 3, cards.Add);
             if (cards.Count == 2)
             {
+                pairs++;
                 Assert.All(cards, c => Assert.InRange(c, 2, 6));
             }
         }
+        Assert.True(pairs > 20);
     }
 }

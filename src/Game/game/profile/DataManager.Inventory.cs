@@ -107,7 +107,7 @@ public partial class DataManager
     {
         if (Preferences.HasKey(key))
         {
-            Preferences.SetString(key + ".unreadable", Preferences.GetString(key, Preferences.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            Preferences.SetString(key + ".unreadable", Preferences.GetString(key));
         }
     }
 }

@@ -42,11 +42,11 @@ public partial class DataManager
         ItemDictionary = LoadInventory();
         _gold = Preferences.GetInt(PreferenceKeys.GOLD, 0);
         _gem = Preferences.GetInt(PreferenceKeys.GEM, 0);
-        _weaponRight = BasePrefs.GetEnum(PreferenceKeys.WEAPON_RIGHT, ItemIdentifier.None);
-        _weaponLeft = BasePrefs.GetEnum(PreferenceKeys.WEAPON_LEFT, ItemIdentifier.None);
-        _armor = BasePrefs.GetEnum(PreferenceKeys.ARMOR, ItemIdentifier.None);
-        _shoe = BasePrefs.GetEnum(PreferenceKeys.SHOE, ItemIdentifier.None);
-        _shield = BasePrefs.GetEnum(PreferenceKeys.SHIELD, ItemIdentifier.None);
+        _weaponRight = Equipped(PreferenceKeys.WEAPON_RIGHT);
+        _weaponLeft = Equipped(PreferenceKeys.WEAPON_LEFT);
+        _armor = Equipped(PreferenceKeys.ARMOR);
+        _shoe = Equipped(PreferenceKeys.SHOE);
+        _shield = Equipped(PreferenceKeys.SHIELD);
         _indexEnemy = Preferences.GetInt(PreferenceKeys.INDEX_ENEMY, 0);
         _indexStage = Preferences.GetInt(PreferenceKeys.INDEX_STAGE, 0);
         DataCrates = LoadCrates();
@@ -213,6 +213,19 @@ public partial class DataManager
     public static ItemModel GetPropertiesShoe() => Singleton.ItemDictionary[Singleton._shoe];
 
     public static ItemModel GetPropertiesShield() => Singleton.ItemDictionary[Singleton._shield];
+
+    // An equipped item that the inventory does not hold (a save restored from defaults) is worn as nothing,
+    // so no slot looks up a record that is not there. The stored key is left for a restored inventory.
+    private ItemIdentifier Equipped(string key)
+    {
+        var id = BasePrefs.GetEnum(key, ItemIdentifier.None);
+        if (id != ItemIdentifier.None && !ItemDictionary.ContainsKey(id))
+        {
+            Log.Warning($"The preference '{key}' equips {id}, which the inventory does not hold; the slot is empty.");
+            return ItemIdentifier.None;
+        }
+        return id;
+    }
 
     private void OnConfigLevelLoaded(AssetOperation<TextAsset> operation)
     {

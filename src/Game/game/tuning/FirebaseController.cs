@@ -71,7 +71,8 @@ public class FirebaseController
         var info = sdk.Info;
         if (info.LastFetchStatus != LastFetchStatus.Success)
         {
-            Log.Info($"Fetch failed for reason: {info.LastFetchFailureReason} ({info.FailureMessage})");
+            Log.Info($"Fetch failed for reason: {info.LastFetchFailureReason}");
+            Log.Warning(info.FailureMessage);
             countInit--;
             if (countInit <= 0)
             {
@@ -113,13 +114,13 @@ public class FirebaseController
                 engine.MainThread.Post(() => continuation(result));
             },
             CancellationToken.None,
-            TaskContinuationOptions.None,
+            TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
     }
 
     private static void OnMainThread<T>(T task, Action<T> continuation) where T : Task
     {
         var engine = EngineContext.Current;
-        task.ContinueWith(done => engine.MainThread.Post(() => continuation((T)done)), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        task.ContinueWith(done => engine.MainThread.Post(() => continuation((T)done)), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 }
