@@ -70,7 +70,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    /// <summary>Speed multiplier of every state (0 freezes the clip and its events).</summary>
+    /// <summary>Speed multiplier of every state (0 freezes the clip and its events; negative counts as 0).</summary>
     public float speed
     {
         get => _speed;
