@@ -59,6 +59,7 @@ public sealed class UiSystem
             }
             canvas.FitToScreen(screen.width, screen.height);
             var rt = canvas.rectTransform;
+            RunControllers(rt);
             rt._frameRect = rt.ComputeRect(default, hasParent: false);
             LayoutChildren(rt);
         }
@@ -161,17 +162,22 @@ public sealed class UiSystem
                 continue;
             }
             child.SyncFromLocal(ownRect, true);
-            var components = child.gameObject._components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                if (components[c] is ILayoutController controller && components[c] is Behaviour { isActiveAndEnabled: true })
-                {
-                    controller.RunLayout(child);
-                }
-            }
+            RunControllers(child);
             child.ApplyLocal(ownRect, true);
             child._frameRect = child.ComputeRect(ownRect, true);
             LayoutChildren(child);
+        }
+    }
+
+    private static void RunControllers(RectTransform node)
+    {
+        var components = node.gameObject._components;
+        for (var c = 0; c < components.Count; c++)
+        {
+            if (components[c] is ILayoutController controller && components[c] is Behaviour { isActiveAndEnabled: true })
+            {
+                controller.RunLayout(node);
+            }
         }
     }
 
