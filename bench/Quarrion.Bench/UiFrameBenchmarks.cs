@@ -8,7 +8,7 @@ namespace Quarrion.Bench;
 
 /// <summary>
 /// A steady frame of a HUD-sized UI (two canvases, about 200 elements: panels of images, texts and buttons,
-/// a scroll view with a 40-cell grid), with a finger held on a button so routing runs too:
+/// a scroll view with a 40-cell grid), with a finger held on a button and the mouse hovering, so routing runs too:
 /// time per frame and bytes allocated per frame (layout, pointer routing and the draw list).
 /// </summary>
 [MemoryDiagnoser]
@@ -61,6 +61,8 @@ public class UiFrameBenchmarks
             cell.gameObject.AddComponent<Button>();
         }
         _host.Press(new Vector2(60f, 290f), pointerId: 1);
+        // The mouse hovers over a cell, so the hover raycast runs every frame too.
+        _host.Engine.Input.QueuePointerMove(0, _host.ReferenceToScreen(new Vector2(200f, 1700f)));
         // Let every behaviour start, every list grow and every text parse before measuring.
         _host.Step(5);
     }

@@ -103,4 +103,26 @@ public class ButtonTests : HostTest
         Host.Step(10);
         Assert.Equal(Color.white, button.targetGraphic.tint);
     }
+
+    [Fact]
+    public void Clones_of_a_button_template_get_click_events_of_their_own()
+    {
+        var calls = new List<string>();
+        var canvas = UiScene.Canvas();
+        var template = GameObject.CreateTemplate("Cell");
+        template.AddComponent<RectTransform>().sizeDelta = new Vector2(200f, 100f);
+        template.AddComponent<Image>();
+        template.AddComponent<Button>();
+        var first = EngineObject.Instantiate(template, canvas.transform).GetComponent<Button>()!;
+        var second = EngineObject.Instantiate(template, canvas.transform).GetComponent<Button>()!;
+        second.rectTransform.anchoredPosition = new Vector2(0f, 300f);
+        first.onClick.AddListener(() => calls.Add("first"));
+        second.onClick.AddListener(() => calls.Add("second"));
+
+        Host.Tap(new Vector2(540f, 1260f));
+
+        Assert.NotSame(first.onClick, second.onClick);
+        Assert.Equal(["second"], calls);
+        Assert.Same(second.GetComponent<Image>(), second.targetGraphic);
+    }
 }

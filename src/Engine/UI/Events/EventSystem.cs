@@ -35,6 +35,9 @@ public sealed class EventSystem : IFrameSystem
         _ui = ui;
     }
 
+    /// <summary>The current engine's router.</summary>
+    public static EventSystem current => EngineContext.Current.UI.eventSystem;
+
     /// <summary>Reference units a press must move before it becomes a drag.</summary>
     public float dragThreshold { get; set; } = 15f;
 
