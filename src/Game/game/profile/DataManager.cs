@@ -38,7 +38,7 @@ public partial class DataManager
 
     public DataManager()
     {
-        var configLevel = Assets.LoadAssetAsync<TextAsset>(CONFIG_LEVEL_KEY);
+        AssetLoadUtilities.LoadAssetAsync<TextAsset>(CONFIG_LEVEL_KEY, OnConfigLevelLoaded);
         ItemDictionary = LoadInventory();
         _gold = Preferences.GetInt(PreferenceKeys.GOLD, 0);
         _gem = Preferences.GetInt(PreferenceKeys.GEM, 0);
@@ -60,7 +60,6 @@ public partial class DataManager
                 BasePrefs.SetDate(key, now);
             }
         }
-        configLevel.Completed += OnConfigLevelLoaded;
     }
 
     public static DataManager Singleton { get; private set; } = null!;
@@ -227,9 +226,10 @@ public partial class DataManager
         return id;
     }
 
-    private void OnConfigLevelLoaded(AssetOperation<TextAsset> operation)
+    // The level presets come first, then the item data: OnLoaded means both are in.
+    private void OnConfigLevelLoaded(TextAsset? asset)
     {
-        var text = operation.Result?.text;
+        var text = asset?.text;
         if (!string.IsNullOrEmpty(text))
         {
             try
