@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Quarrion.Engine.UI;
+
+/// <summary>
+/// A sprite (or a solid rectangle without one) in the element's rectangle; filled images show only a
+/// share of it (cooldowns, timers, bars). <see cref="ImageFill"/> computes the filled region the backend draws.
+/// </summary>
+public class Image : Graphic
+{
+    private float _fillAmount = 1f;
+
+    /// <summary>The sprite drawn; null draws the colour alone.</summary>
+    public Sprite? sprite;
+
+    /// <summary>Simple or filled.</summary>
+    public ImageType type = ImageType.Simple;
+
+    /// <summary>The fill's shape.</summary>
+    public FillMethod fillMethod = FillMethod.Horizontal;
+
+    /// <summary>Where the fill starts: a value of <see cref="OriginHorizontal"/>, <see cref="OriginVertical"/> or <see cref="Origin360"/> by method.</summary>
+    public int fillOrigin;
+
+    /// <summary>Whether a radial fill grows clockwise.</summary>
+    public bool fillClockwise = true;
+
+    /// <summary>Whether the sprite keeps its aspect inside the rectangle (centred).</summary>
+    public bool preserveAspect;
+
+    /// <summary>The visible share of a filled image, in [0, 1].</summary>
+    public float fillAmount
+    {
+        get => _fillAmount;
+        set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The sprite's texture, else the material's main texture.</summary>
+    public Texture2D? mainTexture => sprite?.texture ?? material?.mainTexture;
+
+    /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
+    public void SetNativeSize()
+    {
+        if (sprite is not null)
+        {
+            rectTransform.sizeDelta = sprite.rect.Size;
+        }
+    }
+
+    internal override void AppendDraw(UiDrawList list, in UiDrawContext context)
+    {
+        var item = context.MakeItem(UiDrawKind.Image, this);
+        item.sprite = sprite;
+        item.imageType = type;
+        item.fillMethod = fillMethod;
+        item.fillOrigin = fillOrigin;
+        item.fillAmount = type == ImageType.Filled ? _fillAmount : 1f;
+        item.fillClockwise = fillClockwise;
+        if (preserveAspect && sprite is not null && sprite.rect.Width > 0 && sprite.rect.Height > 0)
+        {
+            item.rect = FitAspect(item.rect, sprite.rect.Width / sprite.rect.Height);
+        }
+        AppendHoles(list, ref item);
+        list.Add(item);
+    }
+
+    private static RectangleF FitAspect(RectangleF r, float aspect)
+    {
+        var size = r.Width / r.Height > aspect ? new Vector2(r.Height * aspect, r.Height) : new Vector2(r.Width, r.Width / aspect);
+        var c = r.Center;
+        return new RectangleF(c.X - (size.X * 0.5f), c.Y - (size.Y * 0.5f), size.X, size.Y);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quarrion.Engine.UI;
+
+/// <summary>An axis of a rectangle.</summary>
+public enum RectTransformAxis
+{
+    Horizontal,
+    Vertical,
+}

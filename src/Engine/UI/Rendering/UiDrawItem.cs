@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Quarrion.Engine.UI;
+
+/// <summary>
+/// One thing the backend draws, in reference units (origin bottom left of the root canvas, y up).
+/// <see cref="rect"/> is the element's rectangle with its world scale applied but before rotation;
+/// the backend turns it by <see cref="rotation"/> degrees (counter-clockwise) about <see cref="pivot"/>.
+/// <see cref="color"/> already carries the control tint and the canvas-group alpha.
+/// </summary>
+public struct UiDrawItem
+{
+    public UiDrawKind kind;
+
+    /// <summary>The canvas layer the item belongs to.</summary>
+    public Canvas canvas;
+
+    /// <summary>The graphic that drew the item (null for canvas and clip markers).</summary>
+    public Graphic? graphic;
+
+    public RectangleF rect;
+    public float rotation;
+    public Vector2 pivot;
+    public Color color;
+
+    public Sprite? sprite;
+    public Material? material;
+
+    public ImageType imageType;
+    public FillMethod fillMethod;
+    public int fillOrigin;
+    public float fillAmount;
+    public bool fillClockwise;
+
+    /// <summary>Whether <see cref="clip"/> applies: draw only inside it.</summary>
+    public bool hasClip;
+
+    /// <summary>The intersection of the clipping rectangles around the item.</summary>
+    public RectangleF clip;
+
+    /// <summary>The text of a <see cref="UiDrawKind.Text"/> item: its <see cref="Text.runs"/>, font size, alignment and overflow.</summary>
+    public Text? text;
+
+    public int holeStart;
+    public int holeCount;
+}
+
+/// <summary>A hole of a cut-out overlay: its rectangle (reference units) and the sprite that shapes it, if any.</summary>
+public readonly record struct UiCutoutHole(RectangleF rect, Sprite? sprite);

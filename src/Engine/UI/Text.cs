@@ -1,0 +1,108 @@
+namespace Quarrion.Engine.UI;
+
+/// <summary>
+/// A text label. Its string is parsed into <see cref="runs"/> once per change (rich text, inline icons,
+/// line breaks); the window backend lays the runs out with <see cref="fontSize"/>, <see cref="alignment"/>
+/// and the overflow modes inside the rectangle. Icons come from <see cref="inlineSprites"/>, else from the
+/// engine's default set (<see cref="UiSystem.inlineSprites"/>).
+/// </summary>
+public class Text : Graphic
+{
+    private string _text = string.Empty;
+    private bool _supportRichText = true;
+
+    [NonSerialized] private List<TextRun>? _runs;
+    [NonSerialized] private bool _runsDirty = true;
+
+    /// <summary>Font size in reference units.</summary>
+    public int fontSize = 36;
+
+    /// <summary>Where the text sits in its rectangle.</summary>
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+
+    /// <summary>What happens at the right edge.</summary>
+    public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+
+    /// <summary>What happens at the bottom edge.</summary>
+    public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
+
+    /// <summary>Line height as a multiple of the font's.</summary>
+    public float lineSpacing = 1f;
+
+    /// <summary>Icons for <c>&lt;sprite=N&gt;</c> (0 gold, 1 gem, 2 other); null uses the engine's default set.</summary>
+    public Sprite?[]? inlineSprites;
+
+    /// <summary>The string shown, with rich-text tags.</summary>
+    public virtual string text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (!string.Equals(_text, value, StringComparison.Ordinal))
+            {
+                _text = value;
+                _runsDirty = true;
+            }
+        }
+    }
+
+    /// <summary>Whether tags are parsed (otherwise the text is shown as it stands, line breaks kept).</summary>
+    public bool supportRichText
+    {
+        get => _supportRichText;
+        set
+        {
+            if (_supportRichText != value)
+            {
+                _supportRichText = value;
+                _runsDirty = true;
+            }
+        }
+    }
+
+    /// <summary>The parsed runs of the current text.</summary>
+    public IReadOnlyList<TextRun> runs
+    {
+        get
+        {
+            _runs ??= new List<TextRun>();
+            if (_runsDirty)
+            {
+                RichTextParser.Parse(_text, _supportRichText, _runs);
+                _runsDirty = false;
+            }
+            return _runs;
+        }
+    }
+
+    /// <summary>The text without tags: the characters of the text runs, line breaks as "\n", icons left out.</summary>
+    public string plainText
+    {
+        get
+        {
+            var parts = runs;
+            var builder = new System.Text.StringBuilder();
+            foreach (var run in parts)
+            {
+                builder.Append(run.text);
+            }
+            return builder.ToString();
+        }
+    }
+
+    /// <summary>The sprite of an inline icon index, or null.</summary>
+    public Sprite? GetInlineSprite(int index)
+    {
+        var set = inlineSprites ?? context.UI.inlineSprites;
+        return set is not null && (uint)index < (uint)set.Length ? set[index] : null;
+    }
+
+    internal override void AppendDraw(UiDrawList list, in UiDrawContext context)
+    {
+        _ = runs;
+        var item = context.MakeItem(UiDrawKind.Text, this);
+        item.text = this;
+        list.Add(item);
+    }
+}
