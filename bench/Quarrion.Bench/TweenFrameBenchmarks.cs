@@ -27,11 +27,16 @@ public class TweenFrameBenchmarks
         _driver = AnimationBehaviour.CreateSingleton();
         Action<float> setter = Sink;
         _plain = new PlainTween[Tweens];
+        // The scene is built first and tweens start later, on events, as in the game.
+        var targets = new Transform[Tweens];
         for (var i = 0; i < Tweens; i++)
         {
-            var target = new GameObject("Counter " + i);
+            targets[i] = new GameObject("Counter " + i).transform;
+        }
+        for (var i = 0; i < Tweens; i++)
+        {
             // Long enough that no tween ends while the benchmark runs.
-            target.transform.DOFloatProgression(0f, 100f, setter).SetDuration(1e9f).Play();
+            targets[i].DOFloatProgression(0f, 100f, setter).SetDuration(1e9f).Play();
             _plain[i] = new PlainTween { curve = PresetCurves.InOutEase, duration = 1e9f, speed = 1f, start = 0f, end = 100f, setter = setter };
         }
         _host.Step(3);

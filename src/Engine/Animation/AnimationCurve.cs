@@ -10,12 +10,13 @@ namespace Quarrion.Engine;
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;
+    private CurveSegment[] _segments;
 
     /// <summary>Creates a curve from keys (sorted by time here).</summary>
     public AnimationCurve(params Keyframe[] keys)
     {
-        _keys = (Keyframe[])(keys ?? Array.Empty<Keyframe>()).Clone();
-        Array.Sort(_keys, static (a, b) => a.time.CompareTo(b.time));
+        _keys = Sorted(keys);
+        _segments = CurveSegment.Build(_keys);
     }
 
     /// <summary>A copy of the keys, in time order. Setting replaces them.</summary>
@@ -24,8 +25,8 @@ public sealed class AnimationCurve
         get => (Keyframe[])_keys.Clone();
         set
         {
-            _keys = (Keyframe[])(value ?? Array.Empty<Keyframe>()).Clone();
-            Array.Sort(_keys, static (a, b) => a.time.CompareTo(b.time));
+            _keys = Sorted(value);
+            _segments = CurveSegment.Build(_keys);
         }
     }
 
@@ -85,29 +86,13 @@ public sealed class AnimationCurve
                 hi = mid;
             }
         }
-        return Hermite(keys[lo], keys[hi], time);
+        return _segments[lo].Evaluate(time);
     }
 
-    private static float Hermite(in Keyframe left, in Keyframe right, float time)
+    private static Keyframe[] Sorted(Keyframe[]? keys)
     {
-        var dt = right.time - left.time;
-        if (dt <= 0f)
-        {
-            return right.value;
-        }
-        var m0 = left.outTangent;
-        var m1 = right.inTangent;
-        if (float.IsInfinity(m0) || float.IsInfinity(m1))
-        {
-            return left.value;
-        }
-        var s = (time - left.time) / dt;
-        var s2 = s * s;
-        var s3 = s2 * s;
-        var h00 = (2f * s3) - (3f * s2) + 1f;
-        var h10 = s3 - (2f * s2) + s;
-        var h01 = (-2f * s3) + (3f * s2);
-        var h11 = s3 - s2;
-        return (h00 * left.value) + (h10 * dt * m0) + (h01 * right.value) + (h11 * dt * m1);
+        var sorted = (Keyframe[])(keys ?? Array.Empty<Keyframe>()).Clone();
+        Array.Sort(sorted, static (a, b) => a.time.CompareTo(b.time));
+        return sorted;
     }
 }

@@ -41,3 +41,50 @@ public sealed class AnimationCurveTests
         Assert.Equal(7f, curve.Evaluate(1f));
     }
 }
+
+public sealed class AnimationCurveSegmentTests
+{
+    private static float ReferenceHermite(Keyframe left, Keyframe right, float time)
+    {
+        var dt = right.time - left.time;
+        var s = (time - left.time) / dt;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        return (((2f * s3) - (3f * s2) + 1f) * left.value) + ((s3 - (2f * s2) + s) * dt * left.outTangent)
+            + (((-2f * s3) + (3f * s2)) * right.value) + ((s3 - s2) * dt * right.inTangent);
+    }
+
+    [Fact]
+    public void Precomputed_segments_agree_with_the_hermite_basis_across_uneven_keys_and_tangents()
+    {
+        var keys = new[]
+        {
+            new Keyframe(-0.5f, 2f, 7f, -3f),
+            new Keyframe(0.1f, -1.25f, 4f, 0.5f),
+            new Keyframe(0.35f, 3f, -2f, 6f),
+            new Keyframe(2f, 0.75f, 1.5f, 9f),
+        };
+        var curve = new AnimationCurve(keys);
+
+        for (var i = 0; i < keys.Length - 1; i++)
+        {
+            for (var step = 1; step < 20; step++)
+            {
+                var t = keys[i].time + ((keys[i + 1].time - keys[i].time) * step / 20f);
+                Assert.Equal(ReferenceHermite(keys[i], keys[i + 1], t), curve.Evaluate(t), 4);
+            }
+            Assert.Equal(keys[i].value, curve.Evaluate(keys[i].time));
+        }
+    }
+
+    [Fact]
+    public void Replacing_the_keys_rebuilds_the_segments()
+    {
+        var curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+        curve.keys = new[] { new Keyframe(0f, 10f), new Keyframe(1f, 20f) };
+        Assert.Equal(15f, curve.Evaluate(0.5f), 5);
+        curve.AddKey(new Keyframe(0.5f, 0f));
+        Assert.Equal(0f, curve.Evaluate(0.5f));
+        Assert.True(curve.Evaluate(0.25f) < 10f);
+    }
+}

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarrion.Engine;
 
 namespace _BaseFeatures.DOAnimations;
@@ -21,6 +22,7 @@ internal static class FrameClock
 
     public static void EndPass() => s_inPass = false;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Delta(bool unscaled)
     {
         if (s_inPass)

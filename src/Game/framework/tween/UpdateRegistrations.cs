@@ -72,16 +72,21 @@ public sealed class UpdateRegistrations
             Array.Clear(pass, count, _lastPassCount - count);
         }
         _lastPassCount = count;
-        for (var i = 0; i < count; i++)
+        // The protected region spans the whole loop rather than each step, which keeps the loop tight; a
+        // fault resumes the loop after the animation that raised it.
+        var i = 0;
+        while (i < count)
         {
-            var animation = pass[i];
             try
             {
-                animation.UpdateOnBehaviour();
+                for (; i < count; i++)
+                {
+                    pass[i].UpdateOnBehaviour();
+                }
             }
             catch (Exception exception)
             {
-                animation.Fail(exception);
+                pass[i++].Fail(exception);
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Quarrion.Engine;
 
 namespace _BaseFeatures.DOAnimations.Basic;
@@ -37,7 +38,10 @@ public abstract class BaseAnimation
         else if (elapsedTime < 1f)
         {
             elapsedTime += step;
-            Trigger();
+            if (OnTriggerMethods is not null)
+            {
+                Trigger();
+            }
             OnUpdate(Evaluate(elapsedTime));
         }
         else if (loop < 0)
@@ -169,6 +173,7 @@ public abstract class BaseAnimation
     /// Progress made by this frame at a rate of <paramref name="rate"/> lengths per length. A zero duration
     /// jumps past the end on the first step, also in a frame where no time passed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected float Step(float rate)
     {
         var delta = FrameClock.Delta(unscaleTime);
@@ -176,19 +181,21 @@ public abstract class BaseAnimation
     }
 
     /// <summary>The curve's value at <paramref name="time"/>; a missing curve or a value that is not a number is a fault.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     protected float Evaluate(float time)
     {
-        if (curve is null)
-        {
-            throw new InvalidOperationException("no curve is set");
-        }
-        var value = curve.Evaluate(time);
+        var value = (curve ?? ThrowNoCurve()).Evaluate(time);
         if (!float.IsFinite(value))
         {
-            throw new InvalidOperationException(FormattableString.Invariant($"the curve gave {value} at {time}"));
+            ThrowBadValue(value, time);
         }
         return value;
     }
+
+    private static AnimationCurve ThrowNoCurve() => throw new InvalidOperationException("no curve is set");
+
+    private static void ThrowBadValue(float value, float time)
+        => throw new InvalidOperationException(FormattableString.Invariant($"the curve gave {value} at {time}"));
 
     /// <summary>Files this animation under its id and registers its step, unless it is registered already (then Play restarts it in place).</summary>
     protected void Register()
