@@ -1,0 +1,38 @@
+using Quarrion.Desktop.Showcase;
+using Quarrion.Engine;
+using Quarrion.Engine.Hosting;
+using Quarrion.Engine.UI;
+
+namespace Quarrion.Window.Tests.Unit;
+
+public class ShowcaseSceneTests
+{
+    [Fact]
+    public void The_battle_button_answers_a_click_with_a_count_and_a_blip()
+    {
+        using var host = new HeadlessHost();
+        ShowcaseScene.Register(host.Engine);
+        host.LoadScene(ShowcaseScene.Name);
+        host.Step(2);
+        host.Click("Canvas/Button Battle");
+        host.Step();
+        var caption = GameObject.Find("Canvas/Button Battle/Text")!.GetComponent<Text>()!;
+        Assert.Contains("x1", caption.text, StringComparison.Ordinal);
+        Assert.Contains(AudioWorld.Of(host.Engine).voices.ToArray(), v => v.isOneShot && v.clip.name == "showcase_blip");
+    }
+
+    [Fact]
+    public void The_routines_animate_the_robot_and_the_fills_without_tweens()
+    {
+        using var host = new HeadlessHost();
+        ShowcaseScene.Register(host.Engine);
+        host.LoadScene(ShowcaseScene.Name);
+        host.Step(2);
+        var arm = GameObject.Find("Robot/Arm L")!.transform;
+        var sweep = GameObject.Find("Canvas/Cooldown/Cooldown Sweep")!.GetComponent<Image>()!;
+        var (armBefore, fillBefore) = (arm.localRotation, sweep.fillAmount);
+        host.RunFor(0.5);
+        Assert.NotEqual(armBefore, arm.localRotation);
+        Assert.NotEqual(fillBefore, sweep.fillAmount);
+    }
+}
