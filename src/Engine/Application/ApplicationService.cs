@@ -78,7 +78,7 @@ public sealed class ApplicationService
         }
     }
 
-    /// <summary>Opens an address outside the game (http, https or mailto only; anything else is refused and logged).</summary>
+    /// <summary>Opens an address outside the game (http, https, mailto or market only; anything else is refused and logged).</summary>
     public void OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "mailto" or "market"))

@@ -132,7 +132,8 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         }
         _dragging = true;
         _velocity = Vector2.Zero;
-        _pointerStart = eventData.worldPosition;
+        // From the press, not from where the threshold was crossed, so the content stays under the finger.
+        _pointerStart = eventData.worldPressPosition;
         _contentStart = content.anchoredPosition;
     }
 

@@ -1,0 +1,85 @@
+using Quarrion.Engine.Hosting;
+using Quarrion.Engine.UI;
+
+namespace Quarrion.Engine.Tests.UI;
+
+public class RichTextTests
+{
+    private static readonly Color Gold = Color.FromBytes(0xFF, 0xD7, 0x00);
+
+    [Fact]
+    public void Nested_colours_and_two_inline_icons_parse_into_runs()
+    {
+        var runs = Parse("Get <color=#FFD700>100 <sprite=0> and <color=red>5</color> <sprite=1></color> now");
+
+        Assert.Equal(
+        [
+            Run("Get "),
+            Run("100 ", Gold),
+            Icon(0),
+            Run(" and ", Gold),
+            Run("5", Color.red),
+            Run(" ", Gold),
+            Icon(1),
+            Run(" now"),
+        ], runs);
+    }
+
+    [Theory]
+    [InlineData("ROUND 1/3\nFIGHT")]
+    [InlineData("ROUND 1/3<br>FIGHT")]
+    [InlineData("ROUND 1/3\r\nFIGHT")]
+    public void Line_breaks_split_the_text(string text)
+    {
+        Assert.Equal([Run("ROUND 1/3"), new TextRun(TextRunKind.LineBreak, "\n", false, default, -1, false, false), Run("FIGHT")], Parse(text));
+    }
+
+    [Theory]
+    [InlineData("a <unknown> b", "a <unknown> b")]
+    [InlineData("<color=notacolour>x</color>", "<color=notacolour>x")]
+    [InlineData("1 < 2 > 0", "1 < 2 > 0")]
+    [InlineData("stray </color>end", "stray end")]
+    [InlineData("<b>bold</b>", "bold")]
+    public void Tags_it_cannot_read_stay_as_text(string source, string shown)
+    {
+        Assert.Equal(shown, string.Concat(Parse(source).Select(r => r.text)));
+    }
+
+    [Fact]
+    public void An_alpha_colour_and_bold_reach_the_runs()
+    {
+        var runs = Parse("<b><color=#FF000080>x</color></b>");
+
+        var run = Assert.Single(runs);
+        Assert.True(run.bold);
+        Assert.Equal(Color.FromBytes(255, 0, 0, 128), run.color);
+    }
+
+    [Fact]
+    public void A_text_parses_again_only_when_its_string_changes_and_plain_mode_keeps_tags()
+    {
+        using var host = new HeadlessHost();
+        var text = GameObject.CreateTemplate("Label").AddComponent<Text>();
+        text.text = "<color=red>7</color>";
+        var first = text.runs;
+        text.text = "<color=red>7</color>";
+        Assert.Same(first, text.runs);
+        Assert.Equal("7", text.plainText);
+
+        text.supportRichText = false;
+        Assert.Equal("<color=red>7</color>", text.plainText);
+    }
+
+    private static List<TextRun> Parse(string source)
+    {
+        var runs = new List<TextRun>();
+        RichTextParser.Parse(source, richText: true, runs);
+        return runs;
+    }
+
+    private static TextRun Run(string text) => new(TextRunKind.Text, text, false, default, -1, false, false);
+
+    private static TextRun Run(string text, Color color) => new(TextRunKind.Text, text, true, color, -1, false, false);
+
+    private static TextRun Icon(int index) => new(TextRunKind.Sprite, string.Empty, false, default, index, false, false);
+}
