@@ -35,7 +35,7 @@ public class Image : Graphic
         set => _fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>The material's main texture when there is a material, else the sprite's texture.</summary>
+    /// <summary>The sprite's texture, else the material's main texture.</summary>
     public Texture2D? mainTexture => sprite?.texture ?? material?.mainTexture;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>

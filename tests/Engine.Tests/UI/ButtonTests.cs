@@ -86,4 +86,43 @@ public class ButtonTests : HostTest
 
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void A_held_button_shows_its_pressed_tint_and_fades_back_after_release()
+    {
+        var canvas = UiScene.Canvas();
+        var button = UiScene.Button(canvas, "Button", new Vector2(540f, 960f), new Vector2(200f, 100f));
+        Host.Step();
+
+        Host.Press(new Vector2(540f, 960f), pointerId: 1);
+        Host.Step(10);
+        Assert.Equal(SelectionState.Pressed, button.currentSelectionState);
+        Assert.Equal(button.colors.pressedColor, button.targetGraphic!.tint);
+
+        Host.Release(pointerId: 1);
+        Host.Step(10);
+        Assert.Equal(Color.white, button.targetGraphic.tint);
+    }
+
+    [Fact]
+    public void Clones_of_a_button_template_get_click_events_of_their_own()
+    {
+        var calls = new List<string>();
+        var canvas = UiScene.Canvas();
+        var template = GameObject.CreateTemplate("Cell");
+        template.AddComponent<RectTransform>().sizeDelta = new Vector2(200f, 100f);
+        template.AddComponent<Image>();
+        template.AddComponent<Button>();
+        var first = EngineObject.Instantiate(template, canvas.transform).GetComponent<Button>()!;
+        var second = EngineObject.Instantiate(template, canvas.transform).GetComponent<Button>()!;
+        second.rectTransform.anchoredPosition = new Vector2(0f, 300f);
+        first.onClick.AddListener(() => calls.Add("first"));
+        second.onClick.AddListener(() => calls.Add("second"));
+
+        Host.Tap(new Vector2(540f, 1260f));
+
+        Assert.NotSame(first.onClick, second.onClick);
+        Assert.Equal(["second"], calls);
+        Assert.Same(second.GetComponent<Image>(), second.targetGraphic);
+    }
 }

@@ -100,4 +100,17 @@ public class RectLayoutTests : HostTest
         Assert.Equal(100f, r.Width, 3);
         Assert.Equal(200f, r.Height, 3);
     }
+
+    [Fact]
+    public void Screen_pixels_convert_into_a_rectangle_through_the_canvas_scale()
+    {
+        var canvas = UiScene.Canvas();
+        var panel = UiScene.Element(canvas, "Panel", new Vector2(540f, 960f), new Vector2(200f, 100f));
+
+        // The host's screen is 540 x 960: half a pixel per reference unit.
+        Assert.True(RectTransformUtility.ScreenPointToLocalPointInRectangle(panel, new Vector2(295f, 480f), out var local));
+        Assert.Equal(new Vector2(50f, 0f), local);
+        Assert.True(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(315f, 500f)));
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(panel, new Vector2(330f, 480f)));
+    }
 }

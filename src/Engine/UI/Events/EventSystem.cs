@@ -26,7 +26,7 @@ public sealed class EventSystem : IFrameSystem
     private readonly List<int> _seen = new();
     private readonly List<int> _stale = new();
     private readonly PointerEventData _hover = new(0);
-    private Vector2 _lastMouse;
+    private GameObject? _lastClickObject;
     private bool _mouseSeen;
 
     internal EventSystem(EngineContext engine, UiSystem ui)
@@ -34,6 +34,9 @@ public sealed class EventSystem : IFrameSystem
         _engine = engine;
         _ui = ui;
     }
+
+    /// <summary>The current engine's router.</summary>
+    public static EventSystem current => EngineContext.Current.UI.eventSystem;
 
     /// <summary>Reference units a press must move before it becomes a drag.</summary>
     public float dragThreshold { get; set; } = 15f;
@@ -176,8 +179,6 @@ public sealed class EventSystem : IFrameSystem
         }
     }
 
-    private GameObject? _lastClickObject;
-
     private void Move(PointerEventData data, Touch touch)
     {
         var hit = _ui.Raycast(touch.position);
@@ -284,11 +285,7 @@ public sealed class EventSystem : IFrameSystem
             pressed.pointerEnter = _hover.pointerEnter;
             return;
         }
-        if (mouse == _lastMouse && _hover.pointerEnter is { } current && IsLive(current))
-        {
-            return;
-        }
-        _lastMouse = mouse;
+        // Raycast even when the mouse holds still: a panel may have opened or closed under it.
         var hit = _ui.Raycast(mouse);
         _hover.position = mouse;
         _hover.worldPosition = ToWorld(mouse, hit);
