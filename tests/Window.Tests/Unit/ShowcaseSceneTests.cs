@@ -8,7 +8,7 @@ namespace Quarrion.Window.Tests.Unit;
 public class ShowcaseSceneTests
 {
     [Fact]
-    public void The_battle_button_answers_a_click_with_a_count_and_a_blip()
+    public void The_battle_button_answers_a_click_with_a_count_a_blip_and_a_short_glitch()
     {
         using var host = new HeadlessHost();
         ShowcaseScene.Register(host.Engine);
@@ -19,6 +19,11 @@ public class ShowcaseSceneTests
         var caption = GameObject.Find("Canvas/Button Battle/Text")!.GetComponent<Text>()!;
         Assert.Contains("x1", caption.text, StringComparison.Ordinal);
         Assert.Contains(AudioWorld.Of(host.Engine).voices.ToArray(), v => v.isOneShot && v.clip.name == "showcase_blip");
+        var glitch = GameObject.Find("Main Camera")!.GetComponent<Camera>()!;
+        Assert.True(glitch.hasEnabledImageEffect);
+        Assert.True(glitch.imageEffects[0].material.IsKeywordEnabled("FRAME"));
+        host.RunFor(0.5);
+        Assert.False(glitch.hasEnabledImageEffect);
     }
 
     [Fact]
