@@ -52,11 +52,56 @@ public sealed class BackendWindowTests : IDisposable
         Assert.True(again.Share(0.3, 0.1, 0.7, 0.4, IsRed) > 0.95, "a disabled effect leaves the picture untouched");
     }
 
+    [WindowFact]
+    public void Clips_to_a_mask_and_loads_the_glyphs_a_text_needs()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.backgroundColor = Color.black;
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Quarrion.Engine.UI.Canvas>();
+        canvasObject.AddComponent<Quarrion.Engine.UI.CanvasScaler>();
+        var mask = Element(canvasObject.transform, "Mask", new Vector2(270, 960), new Vector2(540, 1920));
+        mask.gameObject.AddComponent<Quarrion.Engine.UI.RectMask>();
+        var red = Element(mask, "Red", new Vector2(540, 960), new Vector2(1080, 1920)).gameObject.AddComponent<Quarrion.Engine.UI.Image>();
+        red.color = Color.red;
+        var label = Element(canvasObject.transform, "Label", new Vector2(810, 1700), new Vector2(500, 200)).gameObject.AddComponent<Quarrion.Engine.UI.Text>();
+        label.text = "Größe — ü";
+        label.fontSize = 90;
+        label.color = Color.white;
+        var before = window.Renderer.Font.Rebuilds;
+
+        var shot = Frame(window, "ui.png");
+        Assert.True(shot.Share(0.05, 0.3, 0.45, 0.9, IsRed) > 0.99, "inside the mask the image shows");
+        Assert.True(shot.Share(0.55, 0.3, 0.95, 0.9, IsRed) < 0.01, "outside the mask it is clipped");
+        var letters = shot.Share(0.55, 0.09, 0.95, 0.135, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(letters > 0.08, $"letter share {letters:P0}");
+        if (!window.Renderer.Font.IsFallback)
+        {
+            Assert.True(window.Renderer.Font.Rebuilds > before, "the atlas took in the letters beyond ASCII");
+        }
+    }
+
     public void Dispose()
     {
         NativeEnvironment.Set("DISPLAY", _savedDisplay);
         _display.Dispose();
         _folder.Delete(recursive: true);
+    }
+
+    private static Quarrion.Engine.UI.RectTransform Element(Transform parent, string name, Vector2 centre, Vector2 size)
+    {
+        var rt = new GameObject(name, parent).AddComponent<Quarrion.Engine.UI.RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.Zero;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = centre;
+        return rt;
     }
 
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;
