@@ -74,11 +74,19 @@ public sealed class BackendWindowTests : IDisposable
         label.text = "Größe — ü";
         label.fontSize = 90;
         label.color = Color.white;
+        // A blue overlay over the lower right with a hole cut in its middle.
+        var overlay = Element(canvasObject.transform, "Overlay", new Vector2(810, 480), new Vector2(540, 960)).gameObject.AddComponent<Quarrion.Engine.UI.Image>();
+        overlay.color = Color.blue;
+        var hole = Element(overlay.transform, "Hole", new Vector2(270, 480), new Vector2(270, 480));
+        hole.gameObject.AddComponent<Quarrion.Engine.UI.CutoutMask>();
         var before = window.Renderer.Font.Rebuilds;
 
         var shot = Frame(window, "ui.png");
         Assert.True(shot.Share(0.05, 0.3, 0.45, 0.9, IsRed) > 0.99, "inside the mask the image shows");
         Assert.True(shot.Share(0.55, 0.3, 0.95, 0.9, IsRed) < 0.01, "outside the mask it is clipped");
+        static bool IsBlue((byte R, byte G, byte B) p) => p.B > 200 && p.R < 40 && p.G < 40;
+        Assert.True(shot.Share(0.52, 0.52, 0.6, 0.98, IsBlue) > 0.99, "the overlay around the hole");
+        Assert.True(shot.Share(0.66, 0.64, 0.84, 0.86, p => p == (0, 0, 0)) > 0.99, "the scene shows through the hole");
         var letters = shot.Share(0.55, 0.09, 0.95, 0.135, p => p.R > 200 && p.G > 200 && p.B > 200);
         Assert.True(letters > 0.08, $"letter share {letters:P0}");
         if (!window.Renderer.Font.IsFallback)
