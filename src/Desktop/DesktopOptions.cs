@@ -28,7 +28,7 @@ internal sealed class DesktopOptions
           --hidden            open the window hidden; it still renders (scripts, tests)
           --fullscreen        start full screen (F11 switches while running)
           --frames N          quit after N frames
-          --screenshot PATH   save the last frame as a PNG at PATH (with a window)
+          --screenshot PATH   save the last of the --frames as a PNG at PATH (with a window)
           --data-dir DIR      keep preferences, logs, settings and screenshots in DIR
           --seed N            seed every random draw with N
           --help              show this text
@@ -76,6 +76,10 @@ internal sealed class DesktopOptions
         if (options.Headless && options.ScreenshotPath is not null)
         {
             throw new FormatException("The option '--screenshot' needs the window; it cannot be used with '--headless'.");
+        }
+        if (options.ScreenshotPath is not null && options.Frames is null)
+        {
+            throw new FormatException("The option '--screenshot' saves the last frame; give '--frames N' too (F12 saves one at any time).");
         }
         return options;
     }

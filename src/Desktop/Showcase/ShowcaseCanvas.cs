@@ -7,7 +7,7 @@ namespace Quarrion.Desktop.Showcase;
 /// <summary>
 /// The showcase's interface: a dark navy panel with a cyan edge holding a title, a currency line in rich
 /// text with the gold and gem icons, a filled bar and a radial cooldown sweep, and a battle button that
-/// lights up under the mouse and answers a click with a blip and a count.
+/// lights up under the mouse and answers a click with a blip, a count and a screen glitch.
 /// </summary>
 internal static class ShowcaseCanvas
 {
@@ -18,7 +18,7 @@ internal static class ShowcaseCanvas
 
     public static readonly Color ButtonColor = Color.FromBytes(250, 130, 20);
 
-    public static void Build(AudioSource effects, AudioClip blip)
+    public static void Build(AudioSource effects, AudioClip blip, ShowcaseGlitch glitch)
     {
         var gold = ShowcaseArt.Coin();
         var gem = ShowcaseArt.Diamond();
@@ -59,6 +59,7 @@ internal static class ShowcaseCanvas
             clicks++;
             caption.text = $"<b>BATTLE</b> <color=#FFD54A>x{clicks}</color>";
             effects.PlayOneShot(blip);
+            glitch.Flash();
         });
 
         var pulse = canvasObject.AddComponent<ShowcasePulse>();

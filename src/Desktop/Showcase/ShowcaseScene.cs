@@ -34,6 +34,7 @@ internal static class ShowcaseScene
         camera.fieldOfView = 50f;
         cameraObject.transform.position = new Vector3(0f, 2.6f, -6.5f);
         cameraObject.transform.LookAt(new Vector3(0f, 1.2f, 0f));
+        var glitch = cameraObject.AddComponent<ShowcaseGlitch>();
 
         var sun = new GameObject("Key Light").AddComponent<Light>();
         sun.color = Color.FromBytes(255, 236, 210);
@@ -72,7 +73,7 @@ internal static class ShowcaseScene
         sparks.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
 
         var (effects, blip) = ShowcaseSound.Build();
-        ShowcaseCanvas.Build(effects, blip);
+        ShowcaseCanvas.Build(effects, blip, glitch);
         _ = scene;
     }
 

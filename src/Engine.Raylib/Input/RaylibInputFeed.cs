@@ -15,7 +15,7 @@ internal sealed class RaylibInputFeed
     private const int TouchIdBase = 1;
     private const int MaxTouches = 10;
 
-    private static readonly (KeyboardKey Key, KeyCode Code)[] s_keys = BuildKeyTable();
+    private static readonly Dictionary<KeyboardKey, KeyCode> s_codes = BuildKeyTable();
 
     private static readonly (GamepadButton Button, KeyCode Code)[] s_gamepad =
     [
@@ -33,6 +33,8 @@ internal sealed class RaylibInputFeed
 
     private static readonly string[] s_asciiText = BuildAsciiText();
 
+    private readonly HashSet<KeyboardKey> _heldKeys = new();
+    private readonly List<KeyboardKey> _released = new();
     private readonly bool[] _gamepadHeld = new bool[s_gamepad.Length];
     private readonly bool[] _touchDown = new bool[MaxTouches];
     private readonly Vector2[] _touchPosition = new Vector2[MaxTouches];
@@ -53,6 +55,11 @@ internal sealed class RaylibInputFeed
     /// <summary>Releases everything held (the window lost focus or closes), so nothing stays stuck down.</summary>
     public void ReleaseAll(InputState input)
     {
+        foreach (var key in _heldKeys)
+        {
+            input.QueueKeyUp(s_codes[key]);
+        }
+        _heldKeys.Clear();
         if (_mouseDown)
         {
             input.QueuePointerCancel(0);
@@ -139,19 +146,29 @@ internal sealed class RaylibInputFeed
         }
     }
 
-    private static void FeedKeys(InputState input)
+    private void FeedKeys(InputState input)
     {
-        foreach (var (key, code) in s_keys)
+        // raylib queues this frame's presses; only keys held down need asking about a release.
+        for (var key = (KeyboardKey)RL.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)RL.GetKeyPressed())
         {
-            if (RL.IsKeyPressed(key))
+            if (s_codes.TryGetValue(key, out var code) && _heldKeys.Add(key))
             {
                 input.QueueKeyDown(code);
             }
-            if (RL.IsKeyReleased(key))
+        }
+        foreach (var key in _heldKeys)
+        {
+            if (!RL.IsKeyDown(key))
             {
-                input.QueueKeyUp(code);
+                _released.Add(key);
             }
         }
+        foreach (var key in _released)
+        {
+            _heldKeys.Remove(key);
+            input.QueueKeyUp(s_codes[key]);
+        }
+        _released.Clear();
     }
 
     private void FeedGamepad(InputState input)
@@ -183,7 +200,7 @@ internal sealed class RaylibInputFeed
         }
     }
 
-    private static (KeyboardKey, KeyCode)[] BuildKeyTable()
+    private static Dictionary<KeyboardKey, KeyCode> BuildKeyTable()
     {
         var table = new List<(KeyboardKey, KeyCode)>
         {
@@ -209,7 +226,7 @@ internal sealed class RaylibInputFeed
         {
             table.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
         }
-        return table.ToArray();
+        return table.ToDictionary(static pair => pair.Item1, static pair => pair.Item2);
     }
 
     private static string[] BuildAsciiText()

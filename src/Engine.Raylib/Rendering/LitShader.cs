@@ -72,6 +72,8 @@ internal sealed class LitShader : IDisposable
     private readonly int _rimStrength;
     private readonly int _unlit;
     private readonly int _grayscale;
+    private Surface _surface;
+    private bool _surfaceSet;
 
     public LitShader()
     {
@@ -105,11 +107,24 @@ internal sealed class LitShader : IDisposable
     /// <summary>Sets the per-draw surface of a material: emission, rim, unlit (1) or lit (0), grey (1) or coloured (0).</summary>
     public void SetSurface(Vector3 emission, float rim, float unlitAmount, float greyAmount)
     {
+        // Most parts share one surface: only changed values go to the driver.
+        var surface = new Surface(emission, rim, unlitAmount, greyAmount);
+        if (_surfaceSet && surface == _surface)
+        {
+            return;
+        }
         RL.SetShaderValue(Shader, _emissionColor, emission, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _rimStrength, rim, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, _unlit, unlitAmount, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, _grayscale, greyAmount, ShaderUniformDataType.Float);
+        _surface = surface;
+        _surfaceSet = true;
     }
+
+    /// <summary>Forgets the surface sent last, so the next one is sent (another shader may have used the locations).</summary>
+    public void ResetSurface() => _surfaceSet = false;
+
+    private readonly record struct Surface(Vector3 Emission, float Rim, float Unlit, float Grey);
 
     public void Dispose() => RL.UnloadShader(Shader);
 }

@@ -170,6 +170,7 @@ internal sealed class SceneRenderer : IDisposable
         var eye = SpaceConversion.ToGl(position);
         var glCamera = new Camera3D(eye, eye + SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitZ, rotation)), SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitY, rotation)), camera.fieldOfView, CameraProjection.Perspective);
         SetLight(world, eye);
+        _lit.ResetSurface();
         Perspective3D.Begin(target, projection, view);
         var later = 0;
         var mask = camera.cullingMask;

@@ -64,13 +64,13 @@ public static class FontLocator
             {
                 return null;
             }
-            var output = process.StandardOutput.ReadToEnd();
+            var output = process.StandardOutput.ReadToEndAsync();
             if (!process.WaitForExit(3000))
             {
                 process.Kill();
                 return null;
             }
-            var path = output.Trim();
+            var path = output.GetAwaiter().GetResult().Trim();
             return process.ExitCode == 0 && path.Length > 0 ? path : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)

@@ -107,7 +107,7 @@ internal sealed class TextPainter
             switch (run.kind)
             {
                 case TextRunKind.LineBreak:
-                    line = NewLine(line, x);
+                    line = NewLine(line);
                     x = 0f;
                     continue;
                 case TextRunKind.Sprite:
@@ -115,7 +115,7 @@ internal sealed class TextPainter
                     var width = IconWidth(text.GetInlineSprite(run.spriteIndex), size);
                     if (x > 0f && x + width > maxWidth)
                     {
-                        line = NewLine(line, x);
+                        line = NewLine(line);
                         x = 0f;
                     }
                     count = Add(count, new Piece(r, 0, 0, x, line));
@@ -130,7 +130,7 @@ internal sealed class TextPainter
             {
                 if (s[i] == '\n')
                 {
-                    line = NewLine(line, x);
+                    line = NewLine(line);
                     x = 0f;
                     i++;
                     continue;
@@ -145,7 +145,7 @@ internal sealed class TextPainter
                 var width = Measure(s.AsSpan(i, end - i), scale);
                 if (!space && x > 0f && x + width > maxWidth)
                 {
-                    line = NewLine(line, x);
+                    line = NewLine(line);
                     x = 0f;
                 }
                 if (!(space && x == 0f && line > 0))
@@ -163,9 +163,8 @@ internal sealed class TextPainter
         return (count, line + 1);
     }
 
-    private int NewLine(int line, float width)
+    private int NewLine(int line)
     {
-        _ = width;
         line++;
         if (line >= _lineWidths.Length)
         {

@@ -19,13 +19,9 @@ public static class DisplayCheck
             // Windows and macOS always have a window server for a desktop process.
             return true;
         }
+        // The bundled raylib speaks X11 only; a Wayland desktop serves it through XWayland's DISPLAY.
         var x = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(x) && TryParseX11(x, out var address) && CanConnect(address))
-        {
-            return true;
-        }
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        return !string.IsNullOrEmpty(wayland) && File.Exists(WaylandSocketPath(wayland, Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR")));
+        return !string.IsNullOrEmpty(x) && TryParseX11(x, out var address) && CanConnect(address);
     }
 
     /// <summary>
@@ -63,10 +59,6 @@ public static class DisplayCheck
             : new X11Address(host, n, null);
         return true;
     }
-
-    /// <summary>The socket of a Wayland display name (absolute, or under the runtime folder).</summary>
-    public static string WaylandSocketPath(string name, string? runtimeDir) =>
-        Path.IsPathRooted(name) ? name : Path.Combine(runtimeDir ?? "/run/user/0", name);
 
     private static bool CanConnect(X11Address address)
     {

@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     private bool _resolutionRequested;
     private bool _open;
     private int _screenshots;
+    private string? _workingDirectory;
 
     public RaylibHost(EngineContext engine, WindowOptions options)
     {
@@ -56,6 +57,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
         // raylib saves its own F12 capture into the working folder; keep that inside the data folder.
+        _workingDirectory = Environment.CurrentDirectory;
         ChangeDirectory(_engine.Application.persistentDataPath);
         _open = true;
         if (_options.FullScreen)
@@ -151,6 +153,10 @@ public sealed class RaylibHost : IDisposable
         }
         _audio?.Dispose();
         RL.CloseWindow();
+        if (_workingDirectory is not null && Directory.Exists(_workingDirectory))
+        {
+            ChangeDirectory(_workingDirectory);
+        }
         _open = false;
     }
 

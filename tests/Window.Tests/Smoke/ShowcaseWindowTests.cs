@@ -32,6 +32,40 @@ public class ShowcaseWindowTests(ShowcaseWindowFixture window) : IClassFixture<S
     }
 
     [WindowFact]
+    public void The_panel_is_drawn_over_the_arena_in_its_navy()
+    {
+        var shot = window.RequireShot();
+        var navy = shot.Share(0.08, 0.225, 0.9, 0.25, p => Screenshot.Near(p, (24, 34, 66), 8));
+        Assert.True(navy > 0.9, $"panel share {navy:P0}");
+        var edge = shot.Share(0.3, 0.045, 0.7, 0.05, p => p.G > 180 && p.B > 200 && p.R < 120);
+        Assert.True(edge > 0.5, $"cyan edge share {edge:P0}");
+    }
+
+    [WindowFact]
+    public void The_title_and_the_currency_line_show_text_and_icons()
+    {
+        var shot = window.RequireShot();
+        var white = shot.Share(0.3, 0.06, 0.7, 0.11, p => p.R > 200 && p.G > 200 && p.B > 200);
+        var background = shot.Share(0.3, 0.06, 0.7, 0.11, p => Screenshot.Near(p, (24, 34, 66), 8));
+        Assert.True(white is > 0.08 and < 0.6, $"title letter share {white:P0}");
+        Assert.True(background > 0.3, $"title background share {background:P0}");
+        var gold = shot.Share(0.25, 0.125, 0.55, 0.165, p => p.R > 200 && p.G > 150 && p.B < 120);
+        var gem = shot.Share(0.55, 0.125, 0.75, 0.165, p => p.B > 200 && p.G > 150 && p.R < 150);
+        Assert.True(gold > 0.05, $"gold share {gold:P0}");
+        Assert.True(gem > 0.05, $"gem share {gem:P0}");
+    }
+
+    [WindowFact]
+    public void The_battle_button_is_orange_with_its_caption()
+    {
+        var shot = window.RequireShot();
+        var orange = shot.Share(0.22, 0.83, 0.78, 0.91, p => p.R > 220 && p.G is > 100 and < 160 && p.B < 60);
+        var caption = shot.Share(0.35, 0.85, 0.65, 0.89, p => p.R > 230 && p.G > 230 && p.B > 230);
+        Assert.True(orange > 0.5, $"button share {orange:P0}");
+        Assert.True(caption > 0.08, $"caption share {caption:P0}");
+    }
+
+    [WindowFact]
     public void The_sound_device_is_opened_or_the_silence_is_said_once()
     {
         window.RequireShot();

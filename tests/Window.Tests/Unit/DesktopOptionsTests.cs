@@ -34,7 +34,8 @@ public class DesktopOptionsTests
     [InlineData("--seed", "1.5")]
     [InlineData("--screenshot")]
     [InlineData("--screenshot", "shot.jpg")]
-    [InlineData("--headless", "--screenshot", "shot.png")]
+    [InlineData("--headless", "--frames", "3", "--screenshot", "shot.png")]
+    [InlineData("--screenshot", "shot.png")]
     [InlineData("--window")]
     public void Refuses_a_bad_command_line_with_a_readable_message(params string[] args)
     {

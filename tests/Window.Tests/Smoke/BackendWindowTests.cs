@@ -1,0 +1,124 @@
+using System.Numerics;
+using Quarrion.Engine;
+using Quarrion.Engine.Hosting;
+using Quarrion.Engine.Raylib;
+
+namespace Quarrion.Window.Tests.Smoke;
+
+/// <summary>The backend in this process: a wide hidden window, a camera over a red block, and the glitch effect.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class BackendWindowTests : IDisposable
+{
+    private readonly XvfbServer _display = new();
+    private readonly string? _savedDisplay = Environment.GetEnvironmentVariable("DISPLAY");
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("quarrion-backend-");
+
+    [WindowFact]
+    public void Letterboxes_the_game_and_rolls_the_picture_through_the_glitch_effect()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        var engine = headless.Engine;
+        using var window = new RaylibHost(engine, new WindowOptions { Hidden = true, Width = 1080, Height = 960 });
+        window.Open();
+
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.backgroundColor = Color.black;
+        camera.fieldOfView = 60f;
+        var block = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        block.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Red", "Unlit") { color = Color.red };
+        // Fills the upper half of the view and nothing below it.
+        block.transform.position = new Vector3(0f, 5f, 10f);
+        block.transform.localScale = new Vector3(40f, 10f, 1f);
+
+        var plain = Frame(window, "plain.png");
+        Assert.Equal(540, engine.Screen.width);
+        Assert.Equal(960, engine.Screen.height);
+        Assert.True(plain.Share(0.0, 0.0, 0.2, 1.0, p => p == (0, 0, 0)) > 0.99, "the left bar is black");
+        Assert.True(plain.Share(0.3, 0.1, 0.7, 0.4, IsRed) > 0.95, "the block fills the top of the game area");
+        Assert.True(plain.Share(0.3, 0.6, 0.7, 0.9, IsRed) < 0.01, "nothing red below the horizon");
+
+        var glitch = new ImageEffect("Glitch");
+        glitch.SetFloat("_Frame", 0.5f);
+        glitch.SetKeyword("FRAME", true);
+        camera.imageEffects.Add(glitch);
+        var rolled = Frame(window, "rolled.png");
+        Assert.True(rolled.Share(0.3, 0.6, 0.7, 0.9, IsRed) > 0.95, "the rolled picture shows the block below");
+        Assert.True(rolled.Share(0.3, 0.1, 0.7, 0.4, IsRed) < 0.01, "and the dark half above");
+
+        glitch.enabled = false;
+        var again = Frame(window, "again.png");
+        Assert.True(again.Share(0.3, 0.1, 0.7, 0.4, IsRed) > 0.95, "a disabled effect leaves the picture untouched");
+    }
+
+    [WindowFact]
+    public void Clips_to_a_mask_and_loads_the_glyphs_a_text_needs()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.backgroundColor = Color.black;
+
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Quarrion.Engine.UI.Canvas>();
+        canvasObject.AddComponent<Quarrion.Engine.UI.CanvasScaler>();
+        var mask = Element(canvasObject.transform, "Mask", new Vector2(270, 960), new Vector2(540, 1920));
+        mask.gameObject.AddComponent<Quarrion.Engine.UI.RectMask>();
+        var red = Element(mask, "Red", new Vector2(540, 960), new Vector2(1080, 1920)).gameObject.AddComponent<Quarrion.Engine.UI.Image>();
+        red.color = Color.red;
+        var label = Element(canvasObject.transform, "Label", new Vector2(810, 1700), new Vector2(500, 200)).gameObject.AddComponent<Quarrion.Engine.UI.Text>();
+        label.text = "Größe — ü";
+        label.fontSize = 90;
+        label.color = Color.white;
+        // A blue overlay over the lower right with a hole cut in its middle.
+        var overlay = Element(canvasObject.transform, "Overlay", new Vector2(810, 480), new Vector2(540, 960)).gameObject.AddComponent<Quarrion.Engine.UI.Image>();
+        overlay.color = Color.blue;
+        var hole = Element(overlay.transform, "Hole", new Vector2(270, 480), new Vector2(270, 480));
+        hole.gameObject.AddComponent<Quarrion.Engine.UI.CutoutMask>();
+        var before = window.Renderer.Font.Rebuilds;
+
+        var shot = Frame(window, "ui.png");
+        Assert.True(shot.Share(0.05, 0.3, 0.45, 0.9, IsRed) > 0.99, "inside the mask the image shows");
+        Assert.True(shot.Share(0.55, 0.3, 0.95, 0.9, IsRed) < 0.01, "outside the mask it is clipped");
+        static bool IsBlue((byte R, byte G, byte B) p) => p.B > 200 && p.R < 40 && p.G < 40;
+        Assert.True(shot.Share(0.52, 0.52, 0.6, 0.98, IsBlue) > 0.99, "the overlay around the hole");
+        Assert.True(shot.Share(0.66, 0.64, 0.84, 0.86, p => p == (0, 0, 0)) > 0.99, "the scene shows through the hole");
+        var letters = shot.Share(0.55, 0.09, 0.95, 0.135, p => p.R > 200 && p.G > 200 && p.B > 200);
+        Assert.True(letters > 0.08, $"letter share {letters:P0}");
+        if (!window.Renderer.Font.IsFallback)
+        {
+            Assert.True(window.Renderer.Font.Rebuilds > before, "the atlas took in the letters beyond ASCII");
+        }
+    }
+
+    public void Dispose()
+    {
+        NativeEnvironment.Set("DISPLAY", _savedDisplay);
+        _display.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    private static Quarrion.Engine.UI.RectTransform Element(Transform parent, string name, Vector2 centre, Vector2 size)
+    {
+        var rt = new GameObject(name, parent).AddComponent<Quarrion.Engine.UI.RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.Zero;
+        rt.sizeDelta = size;
+        rt.anchoredPosition = centre;
+        return rt;
+    }
+
+    private static bool IsRed((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;
+
+    private Screenshot Frame(RaylibHost window, string name)
+    {
+        var path = Path.Combine(_folder.FullName, name);
+        window.RunOneFrame(1.0 / 60.0);
+        window.RunOneFrame(1.0 / 60.0, path);
+        return Screenshot.Load(path);
+    }
+}
