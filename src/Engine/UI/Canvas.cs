@@ -16,6 +16,7 @@ public sealed class Canvas : Behaviour
     private float _planeDistance = 100f;
     private int _sortingOrder;
     private bool _overrideSorting;
+    private Camera? _worldCamera;
 
     [NonSerialized] private float _scaleFactor = 1f;
     [NonSerialized] internal int _registrationOrder;
@@ -32,6 +33,13 @@ public sealed class Canvas : Behaviour
     {
         get => _planeDistance;
         set => _planeDistance = value;
+    }
+
+    /// <summary>The camera a camera canvas stands in front of; none means the main camera.</summary>
+    public Camera? worldCamera
+    {
+        get => _worldCamera;
+        set => _worldCamera = value;
     }
 
     /// <summary>Order among canvases of the same mode; higher draws later, on top.</summary>
