@@ -81,6 +81,7 @@ internal sealed unsafe class BareShowcase : IDisposable
         {
             RL.DrawBillboard(_camera, _dot, position, size, color);
         }
+        RL.DrawBillboard(_camera, _dot, new Vector3(1.25f, 2.1f, 0f), 0.5f, Raylib_cs.Color.SkyBlue);
         Rlgl.EnableDepthMask();
         Perspective3D.End();
         RL.DrawRectangle(28, 44, 484, 214, new Raylib_cs.Color(40, 220, 255, 255));

@@ -72,6 +72,12 @@ internal static class ShowcaseScene
         sparks.endColor = Color.FromBytes(120, 230, 255, 0);
         sparks.transform.rotation = Quaternion.Euler(-90f, 0f, 0f);
 
+        // A gem floating over the robot: a sprite drawn as a camera-facing quad.
+        var badge = new GameObject("Gem Badge").AddComponent<SpriteRenderer>();
+        badge.sprite = ShowcaseArt.Diamond();
+        badge.transform.position = new Vector3(1.25f, 2.1f, 0f);
+        badge.transform.localScale = new Vector3(0.8f, 0.8f, 0.8f);
+
         var (effects, blip) = ShowcaseSound.Build();
         ShowcaseCanvas.Build(effects, blip, glitch);
         _ = scene;

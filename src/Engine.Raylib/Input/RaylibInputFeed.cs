@@ -41,10 +41,16 @@ internal sealed class RaylibInputFeed
     private readonly bool[] _touchSeen = new bool[MaxTouches];
     private Vector2 _lastMouse = new(float.NaN, float.NaN);
     private bool _mouseDown;
+    private bool _suppressed;
 
     /// <summary>Queues what changed since the last call.</summary>
     public void Feed(InputState input, Letterbox layout)
     {
+        if (_suppressed)
+        {
+            // After a cancel, presses that were held then count only once everything has been let go.
+            _suppressed = RL.IsMouseButtonDown(MouseButton.Left) || RL.GetTouchPointCount() > 0;
+        }
         FeedMouse(input, layout);
         FeedTouches(input, layout);
         FeedKeys(input);
@@ -60,6 +66,7 @@ internal sealed class RaylibInputFeed
             input.QueueKeyUp(s_codes[key]);
         }
         _heldKeys.Clear();
+        _suppressed = true;
         if (_mouseDown)
         {
             input.QueuePointerCancel(0);
@@ -83,7 +90,7 @@ internal sealed class RaylibInputFeed
             input.QueuePointerMove(0, position);
             _lastMouse = position;
         }
-        var down = RL.IsMouseButtonDown(MouseButton.Left);
+        var down = RL.IsMouseButtonDown(MouseButton.Left) && !_suppressed;
         if (down && !_mouseDown)
         {
             input.QueuePointerDown(0, position);
@@ -112,7 +119,7 @@ internal sealed class RaylibInputFeed
     private void FeedTouches(InputState input, Letterbox layout)
     {
         Array.Clear(_touchSeen);
-        var count = Math.Min(RL.GetTouchPointCount(), MaxTouches);
+        var count = _suppressed ? 0 : Math.Min(RL.GetTouchPointCount(), MaxTouches);
         var mouse = RL.GetMousePosition();
         for (var i = 0; i < count; i++)
         {

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private bool _open;
     private int _screenshots;
     private string? _workingDirectory;
+    private bool _focused = true;
 
     public RaylibHost(EngineContext engine, WindowOptions options)
     {
@@ -115,14 +116,14 @@ public sealed class RaylibHost : IDisposable
             ApplyResolution();
         }
         var layout = ApplyLayout();
-        if (RL.IsWindowFocused())
-        {
-            _input.Feed(_engine.Input, layout);
-        }
-        else
+        // Losing focus cancels what is held (its release goes elsewhere); hovering works without focus.
+        var focused = RL.IsWindowFocused();
+        if (!focused && _focused)
         {
             _input.ReleaseAll(_engine.Input);
         }
+        _focused = focused;
+        _input.Feed(_engine.Input, layout);
         RL.BeginDrawing();
         _engine.RunFrame(seconds);
         _renderer?.DrawUi(_engine);

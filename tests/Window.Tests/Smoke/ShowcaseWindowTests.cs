@@ -32,6 +32,17 @@ public class ShowcaseWindowTests(ShowcaseWindowFixture window) : IClassFixture<S
     }
 
     [WindowFact]
+    public void The_gem_sprite_floats_beside_the_robot_facing_the_camera()
+    {
+        var shot = window.RequireShot();
+        // Left half of the diamond is the gem's cyan, its lower right the dark blue: upright, not mirrored.
+        var cyan = shot.Share(0.8, 0.33, 0.86, 0.37, p => Screenshot.Near(p, (80, 230, 255), 30));
+        var dark = shot.Share(0.87, 0.36, 0.91, 0.38, p => Screenshot.Near(p, (20, 120, 200), 30));
+        Assert.True(cyan > 0.3, $"gem cyan share {cyan:P0}");
+        Assert.True(dark > 0.3, $"gem dark share {dark:P0}");
+    }
+
+    [WindowFact]
     public void The_panel_is_drawn_over_the_arena_in_its_navy()
     {
         var shot = window.RequireShot();
