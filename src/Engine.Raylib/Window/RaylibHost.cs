@@ -36,6 +36,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The window's sound, once the window is open.</summary>
+    internal RaylibAudio Audio => _audio ?? throw new InvalidOperationException("The window is not open.");
+
     /// <summary>The window's drawing, once the window is open.</summary>
     internal RaylibRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open.");
 

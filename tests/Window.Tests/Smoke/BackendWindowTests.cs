@@ -95,6 +95,41 @@ public sealed class BackendWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void Plays_voices_through_the_sound_device_or_says_once_that_there_is_none()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        var silent = headless.Messages.Count(m => m.Message.Contains("runs silently", StringComparison.Ordinal));
+        if (!window.Audio.Ready)
+        {
+            Assert.Equal(1, silent);
+            return;
+        }
+        Assert.Equal(0, silent);
+        var samples = Enumerable.Range(0, 4410).Select(i => MathF.Sin(i * 0.1f) * 0.5f).ToArray();
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = AudioClip.Create("loop", samples.Length, 1, 22050, samples);
+        music.loop = true;
+        music.Play();
+        var effects = new GameObject("Effects").AddComponent<AudioSource>();
+        effects.PlayOneShot(AudioClip.Create("blip", samples.Length, 1, 22050, samples));
+        window.RunOneFrame(1.0 / 60.0);
+        Assert.Equal(2, window.Audio.PlayingCount);
+        // Past the one-shot's length only the looping voice is left.
+        for (var i = 0; i < 20; i++)
+        {
+            window.RunOneFrame(1.0 / 60.0);
+        }
+        Assert.Equal(1, window.Audio.PlayingCount);
+        music.Stop();
+        window.RunOneFrame(1.0 / 60.0);
+        Assert.Equal(0, window.Audio.PlayingCount);
+    }
+
     public void Dispose()
     {
         NativeEnvironment.Set("DISPLAY", _savedDisplay);
