@@ -130,6 +130,36 @@ public sealed class BackendWindowTests : IDisposable
         Assert.Equal(0, window.Audio.PlayingCount);
     }
 
+    [WindowFact]
+    public void Uploads_a_procedural_texture_once_and_again_only_when_it_changes()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        new GameObject("Camera").AddComponent<Camera>().backgroundColor = Color.black;
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Quarrion.Engine.UI.Canvas>();
+        canvasObject.AddComponent<Quarrion.Engine.UI.CanvasScaler>();
+        var texture = new Texture2D(4, 4, "swatch");
+        Paint(texture, Color.green);
+        var image = Element(canvasObject.transform, "Swatch", new Vector2(540, 960), new Vector2(1080, 1920)).gameObject.AddComponent<Quarrion.Engine.UI.Image>();
+        image.sprite = Sprite.Create(texture);
+
+        var first = Frame(window, "green.png");
+        var uploads = window.Renderer.Textures.Uploads;
+        var second = Frame(window, "still-green.png");
+        Assert.Equal(uploads, window.Renderer.Textures.Uploads);
+        Assert.True(first.Share(0.2, 0.2, 0.8, 0.8, p => p.G > 200 && p.R < 40) > 0.99);
+        Assert.True(second.Share(0.2, 0.2, 0.8, 0.8, p => p.G > 200 && p.R < 40) > 0.99);
+
+        Paint(texture, Color.magenta);
+        var changed = Frame(window, "magenta.png");
+        Assert.Equal(uploads + 1, window.Renderer.Textures.Uploads);
+        Assert.True(changed.Share(0.2, 0.2, 0.8, 0.8, p => p.R > 200 && p.B > 200 && p.G < 40) > 0.99);
+    }
+
     public void Dispose()
     {
         NativeEnvironment.Set("DISPLAY", _savedDisplay);
@@ -145,6 +175,18 @@ public sealed class BackendWindowTests : IDisposable
         rt.sizeDelta = size;
         rt.anchoredPosition = centre;
         return rt;
+    }
+
+    private static void Paint(Texture2D texture, Color color)
+    {
+        for (var y = 0; y < texture.height; y++)
+        {
+            for (var x = 0; x < texture.width; x++)
+            {
+                texture.SetPixel(x, y, color);
+            }
+        }
+        texture.Apply();
     }
 
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;
