@@ -160,6 +160,38 @@ public sealed class BackendWindowTests : IDisposable
         Assert.True(changed.Share(0.2, 0.2, 0.8, 0.8, p => p.R > 200 && p.B > 200 && p.G < 40) > 0.99);
     }
 
+    [WindowFact]
+    public void Builds_the_atlas_from_a_collection_by_its_first_face_and_falls_back_on_a_broken_file()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        var font = FontLocator.Find();
+        Assert.True(font is not null, Requirements.MissingFont());
+        var bytes = File.ReadAllBytes(font);
+        if (TrueTypeCollection.IsCollection(bytes))
+        {
+            bytes = TrueTypeCollection.ExtractFirstFace(bytes);
+        }
+        var collection = Path.Combine(_folder.FullName, "fonts.ttc");
+        File.WriteAllBytes(collection, FontFixtures.WrapInCollection(bytes));
+        using (var atlas = GlyphAtlas.Load(collection, headless.Engine.Log))
+        {
+            Assert.False(atlas.IsFallback);
+            Assert.True(atlas.Font.GlyphCount >= 95, $"{atlas.Font.GlyphCount} glyphs");
+        }
+
+        var broken = Path.Combine(_folder.FullName, "broken.ttc");
+        File.WriteAllBytes(broken, [0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0]);
+        using (var atlas = GlyphAtlas.Load(broken, headless.Engine.Log))
+        {
+            Assert.True(atlas.IsFallback);
+        }
+        Assert.Contains(headless.Messages, m => m.Type == LogType.Warning && m.Message.Contains("broken.ttc", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         NativeEnvironment.Set("DISPLAY", _savedDisplay);
