@@ -51,6 +51,12 @@ internal static class ShowcaseCanvas
         var buttonImage = Box(canvas, "Button Battle", new Vector2(540, 250), new Vector2(620, 180), ButtonColor);
         var button = buttonImage.gameObject.AddComponent<Button>();
         button.targetGraphic = buttonImage;
+        // Dimmed at rest, full colour under the mouse, darker while pressed: the mouse visibly lights it.
+        var tints = button.colors;
+        tints.normalColor = new Color(0.82f, 0.82f, 0.82f, 1f);
+        tints.highlightedColor = Color.white;
+        tints.pressedColor = new Color(0.62f, 0.62f, 0.62f, 1f);
+        button.colors = tints;
         var caption = Label(buttonImage.transform, "Text", new Vector2(310, 90), new Vector2(600, 160), "<b>BATTLE</b>", 84, Color.white);
         caption.raycastTarget = false;
         var clicks = 0;

@@ -25,7 +25,7 @@ internal static class ShowcaseScene
         engine.Scenes.Register(Name, Build);
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene _)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -80,7 +80,6 @@ internal static class ShowcaseScene
 
         var (effects, blip) = ShowcaseSound.Build();
         ShowcaseCanvas.Build(effects, blip, glitch);
-        _ = scene;
     }
 
     internal static void Paint(GameObject target, Color color, Color? emission = null)

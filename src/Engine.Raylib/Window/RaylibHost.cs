@@ -36,6 +36,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int FrameCount { get; private set; }
 
+    /// <summary>The window's sound, once the window is open.</summary>
+    internal RaylibAudio Audio => _audio ?? throw new InvalidOperationException("The window is not open.");
+
     /// <summary>The window's drawing, once the window is open.</summary>
     internal RaylibRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open.");
 
@@ -183,21 +186,9 @@ public sealed class RaylibHost : IDisposable
 
     private void ApplyResolution()
     {
-        var screen = _engine.Screen;
-        SetFullScreen(screen.fullScreen);
-        if (screen.fullScreen || screen.requestedWidth <= 0 || screen.requestedHeight <= 0)
-        {
-            return;
-        }
-        // A phone resolution (1080 x 1920) is bigger than most desktops: keep its shape, fit the monitor.
-        var monitor = RL.GetCurrentMonitor();
-        var maxHeight = Math.Max(160, (int)(RL.GetMonitorHeight(monitor) * 0.9));
-        var scale = Math.Min(1.0, maxHeight / (double)screen.requestedHeight);
-        if (RL.GetMonitorHeight(monitor) <= 0)
-        {
-            scale = 0.5;
-        }
-        RL.SetWindowSize(Math.Max(1, (int)(screen.requestedWidth * scale)), Math.Max(1, (int)(screen.requestedHeight * scale)));
+        // A phone game asks for its phone resolution (1080 x 1920); on the desktop the window keeps the size
+        // the player gave it and the picture is letterboxed into it. Only the full-screen wish is applied.
+        SetFullScreen(_engine.Screen.fullScreen);
     }
 
     private static unsafe void ChangeDirectory(string path)

@@ -95,6 +95,103 @@ public sealed class BackendWindowTests : IDisposable
         }
     }
 
+    [WindowFact]
+    public void Plays_voices_through_the_sound_device_or_says_once_that_there_is_none()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        var silent = headless.Messages.Count(m => m.Message.Contains("runs silently", StringComparison.Ordinal));
+        if (!window.Audio.Ready)
+        {
+            Assert.Equal(1, silent);
+            return;
+        }
+        Assert.Equal(0, silent);
+        var samples = Enumerable.Range(0, 4410).Select(i => MathF.Sin(i * 0.1f) * 0.5f).ToArray();
+        var music = new GameObject("Music").AddComponent<AudioSource>();
+        music.clip = AudioClip.Create("loop", samples.Length, 1, 22050, samples);
+        music.loop = true;
+        music.Play();
+        var effects = new GameObject("Effects").AddComponent<AudioSource>();
+        effects.PlayOneShot(AudioClip.Create("blip", samples.Length, 1, 22050, samples));
+        window.RunOneFrame(1.0 / 60.0);
+        Assert.Equal(2, window.Audio.PlayingCount);
+        // Past the one-shot's length only the looping voice is left.
+        for (var i = 0; i < 20; i++)
+        {
+            window.RunOneFrame(1.0 / 60.0);
+        }
+        Assert.Equal(1, window.Audio.PlayingCount);
+        music.Stop();
+        window.RunOneFrame(1.0 / 60.0);
+        Assert.Equal(0, window.Audio.PlayingCount);
+    }
+
+    [WindowFact]
+    public void Uploads_a_procedural_texture_once_and_again_only_when_it_changes()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        new GameObject("Camera").AddComponent<Camera>().backgroundColor = Color.black;
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Quarrion.Engine.UI.Canvas>();
+        canvasObject.AddComponent<Quarrion.Engine.UI.CanvasScaler>();
+        var texture = new Texture2D(4, 4, "swatch");
+        Paint(texture, Color.green);
+        var image = Element(canvasObject.transform, "Swatch", new Vector2(540, 960), new Vector2(1080, 1920)).gameObject.AddComponent<Quarrion.Engine.UI.Image>();
+        image.sprite = Sprite.Create(texture);
+
+        var first = Frame(window, "green.png");
+        var uploads = window.Renderer.Textures.Uploads;
+        var second = Frame(window, "still-green.png");
+        Assert.Equal(uploads, window.Renderer.Textures.Uploads);
+        Assert.True(first.Share(0.2, 0.2, 0.8, 0.8, p => p.G > 200 && p.R < 40) > 0.99);
+        Assert.True(second.Share(0.2, 0.2, 0.8, 0.8, p => p.G > 200 && p.R < 40) > 0.99);
+
+        Paint(texture, Color.magenta);
+        var changed = Frame(window, "magenta.png");
+        Assert.Equal(uploads + 1, window.Renderer.Textures.Uploads);
+        Assert.True(changed.Share(0.2, 0.2, 0.8, 0.8, p => p.R > 200 && p.B > 200 && p.G < 40) > 0.99);
+    }
+
+    [WindowFact]
+    public void Builds_the_atlas_from_a_collection_by_its_first_face_and_falls_back_on_a_broken_file()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        window.Open();
+        var font = FontLocator.Find();
+        Assert.True(font is not null, Requirements.MissingFont());
+        var bytes = File.ReadAllBytes(font);
+        if (TrueTypeCollection.IsCollection(bytes))
+        {
+            bytes = TrueTypeCollection.ExtractFirstFace(bytes);
+        }
+        var collection = Path.Combine(_folder.FullName, "fonts.ttc");
+        File.WriteAllBytes(collection, FontFixtures.WrapInCollection(bytes));
+        using (var atlas = GlyphAtlas.Load(collection, headless.Engine.Log))
+        {
+            Assert.False(atlas.IsFallback);
+            Assert.True(atlas.Font.GlyphCount >= 95, $"{atlas.Font.GlyphCount} glyphs");
+        }
+
+        var broken = Path.Combine(_folder.FullName, "broken.ttc");
+        File.WriteAllBytes(broken, [0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0]);
+        using (var atlas = GlyphAtlas.Load(broken, headless.Engine.Log))
+        {
+            Assert.True(atlas.IsFallback);
+        }
+        Assert.Contains(headless.Messages, m => m.Type == LogType.Warning && m.Message.Contains("broken.ttc", StringComparison.Ordinal));
+    }
+
     public void Dispose()
     {
         NativeEnvironment.Set("DISPLAY", _savedDisplay);
@@ -110,6 +207,18 @@ public sealed class BackendWindowTests : IDisposable
         rt.sizeDelta = size;
         rt.anchoredPosition = centre;
         return rt;
+    }
+
+    private static void Paint(Texture2D texture, Color color)
+    {
+        for (var y = 0; y < texture.height; y++)
+        {
+            for (var x = 0; x < texture.width; x++)
+            {
+                texture.SetPixel(x, y, color);
+            }
+        }
+        texture.Apply();
     }
 
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;

@@ -70,8 +70,9 @@ public class ShowcaseWindowTests(ShowcaseWindowFixture window) : IClassFixture<S
     public void The_battle_button_is_orange_with_its_caption()
     {
         var shot = window.RequireShot();
-        var orange = shot.Share(0.22, 0.83, 0.78, 0.91, p => p.R > 220 && p.G is > 100 and < 160 && p.B < 60);
-        var caption = shot.Share(0.35, 0.85, 0.65, 0.89, p => p.R > 230 && p.G > 230 && p.B > 230);
+        // At rest (no mouse over it) the button is the dimmed orange.
+        var orange = shot.Share(0.22, 0.83, 0.78, 0.91, p => p.R is > 180 and < 225 && p.G is > 80 and < 130 && p.B < 50);
+        var caption = shot.Share(0.35, 0.85, 0.65, 0.89, p => p.R > 180 && p.G > 180 && p.B > 180);
         Assert.True(orange > 0.5, $"button share {orange:P0}");
         Assert.True(caption > 0.08, $"caption share {caption:P0}");
     }

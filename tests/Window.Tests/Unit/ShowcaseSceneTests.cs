@@ -27,6 +27,24 @@ public class ShowcaseSceneTests
     }
 
     [Fact]
+    public void The_battle_button_lights_up_under_the_mouse()
+    {
+        using var host = new HeadlessHost();
+        ShowcaseScene.Register(host.Engine);
+        host.LoadScene(ShowcaseScene.Name);
+        host.Step(2);
+        var button = GameObject.Find("Canvas/Button Battle")!.GetComponent<Button>()!;
+        Assert.Equal(SelectionState.Normal, button.currentSelectionState);
+        // The button's centre, (540, 250) reference units, in pixels of the 540 x 960 screen.
+        host.Engine.Input.QueuePointerMove(0, new System.Numerics.Vector2(270f, 125f));
+        host.Step(2);
+        Assert.Equal(SelectionState.Highlighted, button.currentSelectionState);
+        host.Engine.Input.QueuePointerMove(0, new System.Numerics.Vector2(270f, 600f));
+        host.Step(2);
+        Assert.Equal(SelectionState.Normal, button.currentSelectionState);
+    }
+
+    [Fact]
     public void The_routines_animate_the_robot_and_the_fills_without_tweens()
     {
         using var host = new HeadlessHost();
