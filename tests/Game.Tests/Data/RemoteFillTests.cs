@@ -54,6 +54,25 @@ public sealed class RemoteFillTests : RemoteConfigTest
         Assert.Equal(40f, RemoteConfigHandle.Instance.PowerUpData.PercentDamage);
     }
 
+    // The level presets are filled first (registered last), so a bad value there must not keep the other
+    // targets from their values, and a bad first field must not keep the later fields of its target.
+    [Fact]
+    public void A_bad_value_is_skipped_and_the_fill_goes_on_with_the_next_fields_and_targets()
+    {
+        RunRemoteConfig(new TextSource("""
+            {"presetLevels": {"x": []}, "Weapon_Range_AtomizerData": "{\"Id\":", "PresetCrateData": [1],
+             "LevelShowableInterstitial": 5, "PowerUpBoss": 1.5, "PowerUpData": {"PercentHealth": 10, "PercentDamage": 40, "PercentCooldown": 5}}
+            """));
+
+        Assert.Equal(new[] { true }, Outcomes);
+        var tuning = RemoteConfigHandle.Instance;
+        Assert.Equal((5, 1.5f, 40f), (tuning.LevelShowableInterstitial, tuning.PowerUpBoss, tuning.PowerUpData.PercentDamage));
+        Assert.Equal(3, tuning.PresetCrateData.Count);
+        Assert.Empty(ConfigLevel.instance.presetLevels);
+        Assert.Null(ConfigItems.Instance.Weapon_Range_AtomizerData);
+        Assert.Equal(3, Logged(LogType.Error).Count(m => m.StartsWith("The remote value of", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void No_remote_value_keeps_every_default_and_still_succeeds()
     {
