@@ -114,11 +114,38 @@ public sealed class RemoteFillTests : RemoteConfigTest
         Assert.Equal(12, StaticTarget.Threshold);
     }
 
+    // Kinds no tuning object uses yet; ads tuning brings some of them.
+    [Theory]
+    [InlineData("Label", "\"2.9\"", "2.9")]
+    [InlineData("Ratio", "2.5", "2.5")]
+    [InlineData("Big", "9007199254740993", "9007199254740993")]
+    [InlineData("Kind", "2", "BASIC")]
+    [InlineData("Range", "{\"Item1\":4,\"Item2\":6}", "(4, 6)")]
+    public void Text_doubles_64_bit_ints_and_pairs_are_read_as_their_kind_and_enumerations_are_left_alone(string key, string json, string expected)
+    {
+        var target = new KindsTarget();
+
+        RunRemoteConfig(new TextSource($"{{\"{key}\":{json}}}"), (typeof(KindsTarget), target));
+
+        var value = typeof(KindsTarget).GetField(key)!.GetValue(target);
+        Assert.Equal(expected, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(Logged(LogType.Error));
+    }
+
     private static string ItemRecord(int id, string[] ranks)
     {
         var h = string.Join(",", ranks.Select(r => $"\"{r}\":{{\"MaxLevel\":5,\"Damage\":10,\"Cooldown\":1.5,\"Combo\":1,\"UpgradePrice\":20,\"RequireTicket\":2,\"EvolutionFragment\":10}}"));
         var u = string.Join(",", ranks.Select(r => $"\"{r}\":{{\"AddedDamage\":1,\"ReducedCooldown\":0.1,\"AddedCombo\":0,\"AddedUpgradePrice\":5,\"AddedRequireTicket\":1}}"));
         return $"{{\"Id\":{id},\"EnhanceLevel\":0,\"FragmentsToUnlock\":9,\"IsMultiShot\":false,\"FireRate\":0,\"Hierarchies\":{{{h}}},\"UpgradeParams\":{{{u}}}}}";
+    }
+
+    private sealed class KindsTarget
+    {
+        public string Label = "none";
+        public double Ratio = 1;
+        public long Big = 1;
+        public CrateType Kind = CrateType.BASIC;
+        public (int, int) Range = (1, 1);
     }
 
     private sealed class StaticTarget
