@@ -20,6 +20,9 @@ public sealed class RemoteFillTests : RemoteConfigTest
     [InlineData("PowerUpBoss", "lots", 1.3f, true)]
     [InlineData("PresetCrateData", "{\"BASIC\":", null, true)]
     [InlineData("PowerUpData", "null", null, true)]
+    [InlineData("PresetCrateData", "{\"BASIC\":null}", null, true)]
+    [InlineData("PresetDailyReward", "[null]", null, true)]
+    [InlineData("presetLevels", "{\"3\":[null]}", null, true)]
     [InlineData("NoSuchField", "5", null, false)]
     public void A_remote_value_sets_its_field_as_the_field_s_kind_or_is_logged_and_skipped(string key, string value, object? expected, bool logsError)
     {
@@ -36,6 +39,8 @@ public sealed class RemoteFillTests : RemoteConfigTest
         }
         Assert.Equal(3, tuning.PresetCrateData.Count);
         Assert.Equal(25f, tuning.PowerUpData.PercentDamage);
+        Assert.All(tuning.PresetDailyReward, Assert.NotNull);
+        Assert.Empty(ConfigLevel.instance.presetLevels);
         var errors = Logged(LogType.Error).Where(m => m.Contains(key, StringComparison.Ordinal)).ToList();
         Assert.Equal(logsError, errors.Count == 1);
     }
