@@ -14,25 +14,32 @@ public sealed class RandomRollTests : ProfileTest
         ItemIdentifier.Gun007, ItemIdentifier.Sword001, ItemIdentifier.Sword002, ItemIdentifier.Shield001,
     };
 
-    // Exotic: start 2, +0.5 per miss, cap 8. Draws are thousandths (2 digits): 1999 is 1.999.
+    // Exotic: start 2, +0.5 per miss, cap 8; rare: start 2, +1 per miss, cap 16. Draws are thousandths
+    // (2 digits): 1999 is 1.999.
     [Theory]
-    [InlineData(null, 1999, true, 2f)]
-    [InlineData(null, 2000, false, 2.5f)]
-    [InlineData(7.75f, 99000, false, 8f)]
-    [InlineData(8f, 99000, false, 8f)]
-    [InlineData(8f, 7999, true, 2f)]
-    public void The_exotic_chance_grows_after_a_miss_up_to_its_cap_and_resets_after_a_hit(float? stored, int draw, bool hit, float after)
+    [InlineData(RandomUtilities.EXOTIC_RECEIVED, null, 1999, true, 2f)]
+    [InlineData(RandomUtilities.EXOTIC_RECEIVED, null, 2000, false, 2.5f)]
+    [InlineData(RandomUtilities.EXOTIC_RECEIVED, 7.75f, 99000, false, 8f)]
+    [InlineData(RandomUtilities.EXOTIC_RECEIVED, 8f, 99000, false, 8f)]
+    [InlineData(RandomUtilities.EXOTIC_RECEIVED, 8f, 7999, true, 2f)]
+    [InlineData(RandomUtilities.RARE_RECEIVED, null, 1999, true, 2f)]
+    [InlineData(RandomUtilities.RARE_RECEIVED, null, 2000, false, 3f)]
+    [InlineData(RandomUtilities.RARE_RECEIVED, 15.5f, 99000, false, 16f)]
+    [InlineData(RandomUtilities.RARE_RECEIVED, 16f, 15999, true, 2f)]
+    public void A_crate_chance_grows_after_a_miss_up_to_its_cap_and_resets_after_a_hit(string key, float? stored, int draw, bool hit, float after)
     {
         RegisterTestItems();
         CreateProfile();
         if (stored is { } p)
         {
-            Engine.Preferences.SetFloat(RandomUtilities.EXOTIC_RECEIVED, p);
+            Engine.Preferences.SetFloat(key, p);
         }
         Engine.Random = new ScriptedRandom().Then(draw);
 
-        Assert.Equal(hit, RandomUtilities.IsCrateExotic());
-        Assert.Equal(after, Engine.Preferences.GetFloat(RandomUtilities.EXOTIC_RECEIVED));
+        var roll = key == RandomUtilities.EXOTIC_RECEIVED ? RandomUtilities.IsCrateExotic() : RandomUtilities.IsCrateRare();
+
+        Assert.Equal(hit, roll);
+        Assert.Equal(after, Engine.Preferences.GetFloat(key));
     }
 
     [Fact]
@@ -92,16 +99,18 @@ public sealed class RandomRollTests : ProfileTest
         Assert.Equal(10f, Engine.Preferences.GetFloat(RandomUtilities.ENHANCE_ITEM_RECEIVED));
     }
 
-    [Fact]
-    public void The_enhanced_roll_below_stage_70_is_false_and_leaves_the_key_alone()
+    [Theory]
+    [InlineData(69, false)]
+    [InlineData(70, true)]
+    public void The_enhanced_roll_starts_at_stage_70_and_below_it_is_false_and_leaves_the_key_alone(int stage, bool rolls)
     {
         RegisterTestItems();
-        Engine.Preferences.SetInt(PreferenceKeys.INDEX_STAGE, 69);
+        Engine.Preferences.SetInt(PreferenceKeys.INDEX_STAGE, stage);
         CreateProfile();
-        Engine.Random = new ScriptedRandom();
+        Engine.Random = new ScriptedRandom().Then(0);
 
-        Assert.False(RandomUtilities.IsEnhanceItem());
-        Assert.False(Engine.Preferences.HasKey(RandomUtilities.ENHANCE_ITEM_RECEIVED));
+        Assert.Equal(rolls, RandomUtilities.IsEnhanceItem());
+        Assert.Equal(rolls, Engine.Preferences.HasKey(RandomUtilities.ENHANCE_ITEM_RECEIVED));
     }
 
     [Fact]
@@ -126,6 +135,8 @@ public sealed class RandomRollTests : ProfileTest
     public static TheoryData<int, ItemIdentifier[], ItemIdentifier[]> PoolCases() => new()
     {
         { 0, Array.Empty<ItemIdentifier>(), s_earlyNormalPool },
+        { 6, Array.Empty<ItemIdentifier>(), s_earlyNormalPool },
+        { 13, Array.Empty<ItemIdentifier>(), s_earlyNormalPool.Concat(new[] { ItemIdentifier.Armor_Shoe_001, ItemIdentifier.Armor_Shoe_002 }).ToArray() },
         { 7, new[] { ItemIdentifier.Gun009 }, s_earlyNormalPool.Concat(new[] { ItemIdentifier.Gun009, ItemIdentifier.Armor_Shoe_001, ItemIdentifier.Armor_Shoe_002 }).ToArray() },
         { 14, Array.Empty<ItemIdentifier>(), s_earlyNormalPool.Concat(new[] { ItemIdentifier.Armor_Body_001, ItemIdentifier.Armor_Body_002, ItemIdentifier.Armor_Shoe_001, ItemIdentifier.Armor_Shoe_002 }).ToArray() },
     };

@@ -8,13 +8,25 @@ namespace Quarrion.Game.Tests.Data;
 
 public sealed class RemoteFetchTests : RemoteConfigTest
 {
-    public static TheoryData<string> BrokenSources() => new() { "unreachable", "[1,2,3]", "{\"a\":", "not json" };
+    public static TheoryData<string, FetchFailureReason> BrokenSources() => new()
+    {
+        { "unreachable", FetchFailureReason.Unreachable },
+        { "no shipped file", FetchFailureReason.Unreachable },
+        { "[1,2,3]", FetchFailureReason.Unparsable },
+        { "{\"a\":", FetchFailureReason.Unparsable },
+        { "not json", FetchFailureReason.Unparsable },
+    };
 
     [Theory]
     [MemberData(nameof(BrokenSources))]
-    public void Five_failed_fetches_report_failure_once_and_keep_the_defaults(string source)
+    public void Five_failed_fetches_report_failure_once_and_keep_the_defaults(string source, FetchFailureReason reason)
     {
-        IRemoteConfigSource broken = source == "unreachable" ? new UnreachableSource() : new TextSource(source);
+        IRemoteConfigSource broken = source switch
+        {
+            "unreachable" => new UnreachableSource(),
+            "no shipped file" => new AssetRemoteConfigSource(Engine),
+            _ => new TextSource(source),
+        };
 
         RunRemoteConfig(broken);
         Host.Step(60);
@@ -24,6 +36,10 @@ public sealed class RemoteFetchTests : RemoteConfigTest
         Assert.Equal(5, Host.Messages.Count(m => m.Message.StartsWith("Fetch failed for reason:", StringComparison.Ordinal)));
         Assert.Equal(5, Host.Messages.Count(m => m.Message == "Fetch encountered an error."));
         Assert.Equal(3, RemoteConfigHandle.Instance.LevelShowableInterstitial);
+        var info = RemoteConfigService.DefaultInstance.Info;
+        Assert.Equal((LastFetchStatus.Failure, reason), (info.LastFetchStatus, info.LastFetchFailureReason));
+        Assert.Contains(Host.Messages, m => m.Message == $"Fetch failed for reason: {reason}");
+        Assert.NotEqual(DateTime.MinValue, info.FetchTime);
     }
 
     [Fact]

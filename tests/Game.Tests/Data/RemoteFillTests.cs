@@ -20,6 +20,9 @@ public sealed class RemoteFillTests : RemoteConfigTest
     [InlineData("PowerUpBoss", "lots", 1.3f, true)]
     [InlineData("PresetCrateData", "{\"BASIC\":", null, true)]
     [InlineData("PowerUpData", "null", null, true)]
+    [InlineData("PresetCrateData", "{\"BASIC\":null}", null, true)]
+    [InlineData("PresetDailyReward", "[null]", null, true)]
+    [InlineData("presetLevels", "{\"3\":[null]}", null, true)]
     [InlineData("NoSuchField", "5", null, false)]
     public void A_remote_value_sets_its_field_as_the_field_s_kind_or_is_logged_and_skipped(string key, string value, object? expected, bool logsError)
     {
@@ -36,6 +39,8 @@ public sealed class RemoteFillTests : RemoteConfigTest
         }
         Assert.Equal(3, tuning.PresetCrateData.Count);
         Assert.Equal(25f, tuning.PowerUpData.PercentDamage);
+        Assert.All(tuning.PresetDailyReward, Assert.NotNull);
+        Assert.Empty(ConfigLevel.instance.presetLevels);
         var errors = Logged(LogType.Error).Where(m => m.Contains(key, StringComparison.Ordinal)).ToList();
         Assert.Equal(logsError, errors.Count == 1);
     }
@@ -52,6 +57,25 @@ public sealed class RemoteFillTests : RemoteConfigTest
         Assert.Equal(new[] { LootBoxType.SIMPLE }, boxes.Keys);
         Assert.Equal((7, 9), boxes[LootBoxType.SIMPLE].Gold);
         Assert.Equal(40f, RemoteConfigHandle.Instance.PowerUpData.PercentDamage);
+    }
+
+    // The level presets are filled first (registered last), so a bad value there must not keep the other
+    // targets from their values, and a bad first field must not keep the later fields of its target.
+    [Fact]
+    public void A_bad_value_is_skipped_and_the_fill_goes_on_with_the_next_fields_and_targets()
+    {
+        RunRemoteConfig(new TextSource("""
+            {"presetLevels": {"x": []}, "Weapon_Range_AtomizerData": "{\"Id\":", "PresetCrateData": [1],
+             "LevelShowableInterstitial": 5, "PowerUpBoss": 1.5, "PowerUpData": {"PercentHealth": 10, "PercentDamage": 40, "PercentCooldown": 5}}
+            """));
+
+        Assert.Equal(new[] { true }, Outcomes);
+        var tuning = RemoteConfigHandle.Instance;
+        Assert.Equal((5, 1.5f, 40f), (tuning.LevelShowableInterstitial, tuning.PowerUpBoss, tuning.PowerUpData.PercentDamage));
+        Assert.Equal(3, tuning.PresetCrateData.Count);
+        Assert.Empty(ConfigLevel.instance.presetLevels);
+        Assert.Null(ConfigItems.Instance.Weapon_Range_AtomizerData);
+        Assert.Equal(3, Logged(LogType.Error).Count(m => m.StartsWith("The remote value of", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -95,11 +119,38 @@ public sealed class RemoteFillTests : RemoteConfigTest
         Assert.Equal(12, StaticTarget.Threshold);
     }
 
+    // Kinds no tuning object uses yet; ads tuning brings some of them.
+    [Theory]
+    [InlineData("Label", "\"2.9\"", "2.9")]
+    [InlineData("Ratio", "2.5", "2.5")]
+    [InlineData("Big", "9007199254740993", "9007199254740993")]
+    [InlineData("Kind", "2", "BASIC")]
+    [InlineData("Range", "{\"Item1\":4,\"Item2\":6}", "(4, 6)")]
+    public void Text_doubles_64_bit_ints_and_pairs_are_read_as_their_kind_and_enumerations_are_left_alone(string key, string json, string expected)
+    {
+        var target = new KindsTarget();
+
+        RunRemoteConfig(new TextSource($"{{\"{key}\":{json}}}"), (typeof(KindsTarget), target));
+
+        var value = typeof(KindsTarget).GetField(key)!.GetValue(target);
+        Assert.Equal(expected, Convert.ToString(value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.Empty(Logged(LogType.Error));
+    }
+
     private static string ItemRecord(int id, string[] ranks)
     {
         var h = string.Join(",", ranks.Select(r => $"\"{r}\":{{\"MaxLevel\":5,\"Damage\":10,\"Cooldown\":1.5,\"Combo\":1,\"UpgradePrice\":20,\"RequireTicket\":2,\"EvolutionFragment\":10}}"));
         var u = string.Join(",", ranks.Select(r => $"\"{r}\":{{\"AddedDamage\":1,\"ReducedCooldown\":0.1,\"AddedCombo\":0,\"AddedUpgradePrice\":5,\"AddedRequireTicket\":1}}"));
         return $"{{\"Id\":{id},\"EnhanceLevel\":0,\"FragmentsToUnlock\":9,\"IsMultiShot\":false,\"FireRate\":0,\"Hierarchies\":{{{h}}},\"UpgradeParams\":{{{u}}}}}";
+    }
+
+    private sealed class KindsTarget
+    {
+        public string Label = "none";
+        public double Ratio = 1;
+        public long Big = 1;
+        public CrateType Kind = CrateType.BASIC;
+        public (int, int) Range = (1, 1);
     }
 
     private sealed class StaticTarget

@@ -44,6 +44,33 @@ internal static class RemoteFieldFiller
             .Where(f => !f.IsLiteral && !f.IsInitOnly)
             .OrderBy(f => f.MetadataToken);
 
+    private static bool HoldsEmptyEntry(object value)
+    {
+        switch (value)
+        {
+            case System.Collections.IDictionary map:
+                foreach (System.Collections.DictionaryEntry entry in map)
+                {
+                    if (entry.Value is null || HoldsEmptyEntry(entry.Value))
+                    {
+                        return true;
+                    }
+                }
+                return false;
+            case System.Collections.IList list:
+                foreach (var item in list)
+                {
+                    if (item is null || HoldsEmptyEntry(item))
+                    {
+                        return true;
+                    }
+                }
+                return false;
+            default:
+                return false;
+        }
+    }
+
     private static bool TryRead(Type type, ConfigValue value, out object? result)
     {
         result = null;
@@ -80,6 +107,11 @@ internal static class RemoteFieldFiller
         {
             result = JsonConventions.Deserialize(value.StringValue, type)
                 ?? throw new InvalidDataException("the value is null");
+            // Readers index these maps and lists without checking each entry, so an empty one is refused here.
+            if (HoldsEmptyEntry(result))
+            {
+                throw new InvalidDataException("the value holds an empty entry");
+            }
             if (result is IRemoteRecord record && record.Validate() is { } problem)
             {
                 throw new InvalidDataException(problem);
