@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using _BaseFeatures.DOAnimations.Basic;
 
 namespace _BaseFeatures.DOAnimations;
@@ -15,6 +16,7 @@ public sealed class UpdateRegistrations
     private int _count;
     private int _cleared;
     private int _lastPassCount;
+    private int _cursor;
 
     /// <summary>The number of live registrations.</summary>
     public int Count => _count - _cleared;
@@ -72,23 +74,32 @@ public sealed class UpdateRegistrations
             Array.Clear(pass, count, _lastPassCount - count);
         }
         _lastPassCount = count;
-        // The protected region spans the whole loop rather than each step, which keeps the loop tight; a
-        // fault resumes the loop after the animation that raised it.
-        var i = 0;
-        while (i < count)
+        _cursor = 0;
+        while (true)
         {
             try
             {
-                for (; i < count; i++)
-                {
-                    pass[i].UpdateOnBehaviour();
-                }
+                StepFromCursor(pass, count);
+                return;
             }
             catch (Exception exception)
             {
-                pass[i++].Fail(exception);
+                // A fault resumes the pass after the animation that raised it.
+                pass[_cursor++].Fail(exception);
             }
         }
+    }
+
+    // Kept out of the protected region so the loop's locals stay in registers.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepFromCursor(BaseAnimation[] pass, int count)
+    {
+        for (var i = _cursor; i < count; i++)
+        {
+            _cursor = i;
+            pass[i].UpdateOnBehaviour();
+        }
+        _cursor = count;
     }
 
     internal void Clear()
