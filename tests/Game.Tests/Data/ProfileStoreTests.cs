@@ -74,10 +74,18 @@ public sealed class ProfileStoreTests : ProfileTest
     [InlineData("{\"Nothing\":{\"Id\":0}}", "inventory")]
     [InlineData("oops", "crates")]
     [InlineData("{\"Type\":1}", "crates")]
+    [InlineData("null", "crates")]
+    [InlineData("{\"DODGE\":true}", "tutorial")]
+    [InlineData("[0,\"x\"]", "tutorial")]
     public void A_saved_record_that_cannot_be_read_falls_back_to_its_default_and_keeps_its_text(string broken, string which)
     {
         RegisterTestItems();
-        var key = which == "inventory" ? PreferenceKeys.INVENTORY : PreferenceKeys.DATA_CRATES;
+        var key = which switch
+        {
+            "inventory" => PreferenceKeys.INVENTORY,
+            "crates" => PreferenceKeys.DATA_CRATES,
+            _ => PreferenceKeys.TUTORIAL,
+        };
         Engine.Preferences.SetString(key, broken);
 
         var profile = CreateProfile();
@@ -85,6 +93,7 @@ public sealed class ProfileStoreTests : ProfileTest
         Assert.Equal(new[] { ItemIdentifier.None }, profile.ItemDictionary.Keys);
         Assert.Equal(4, profile.DataCrates.Count);
         Assert.All(profile.DataCrates, c => Assert.Equal(CrateType.NONE, c.Type));
+        Assert.Empty(profile.Guideline.CheckpointCompleted);
         Assert.Contains(Logged(LogType.Error), m => m.Contains(key, StringComparison.Ordinal) && m.Contains(broken, StringComparison.Ordinal));
         Assert.Equal(broken, Stored(key + ".unreadable"));
     }
