@@ -31,6 +31,17 @@ public sealed class JsonFormTests
             "{\"0\":[{\"type\":1,\"percent_health\":0.5,\"enemies\":[\"PrefabGolem 0\"]}]}"
         },
         {
+            new ItemJsonModel
+            {
+                Id = ItemIdentifier.Gun002, EnhanceLevel = 1, FragmentsToUnlock = 8, IsMultiShot = true, FireRate = 0.18f,
+                Hierarchies = { [ItemRank.COMMON] = new HierarchyParams { MaxLevel = 5, Damage = 40, Cooldown = 2.8f, Combo = 4, UpgradePrice = 20, RequireTicket = 2, EvolutionFragment = 10 } },
+                UpgradeParams = { [ItemRank.COMMON] = new LevelParams { AddedDamage = 3, ReducedCooldown = 0.056f, AddedCombo = 0, AddedUpgradePrice = 10, AddedRequireTicket = 1 } },
+            },
+            "{\"Id\":6,\"EnhanceLevel\":1,\"FragmentsToUnlock\":8,\"IsMultiShot\":true,\"FireRate\":0.18,"
+                + "\"Hierarchies\":{\"COMMON\":{\"MaxLevel\":5,\"Damage\":40,\"Cooldown\":2.8,\"Combo\":4,\"UpgradePrice\":20,\"RequireTicket\":2,\"EvolutionFragment\":10}},"
+                + "\"UpgradeParams\":{\"COMMON\":{\"AddedDamage\":3,\"ReducedCooldown\":0.056,\"AddedCombo\":0,\"AddedUpgradePrice\":10,\"AddedRequireTicket\":1}}}"
+        },
+        {
             new Dictionary<ItemIdentifier, ItemModel> { [(ItemIdentifier)99] = new() { Id = (ItemIdentifier)99 } },
             "{\"99\":{\"Id\":99,\"Rank\":0,\"Level\":0,\"Ticket\":0,\"IsUnlocked\":false}}"
         },
