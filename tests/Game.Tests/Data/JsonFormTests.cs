@@ -81,6 +81,31 @@ public sealed class JsonFormTests
         Assert.Equal(DateTimeKind.Local, CrateModel.DecodeDueTime(encoded).Kind);
     }
 
+    // Tokyo is nine hours ahead of UTC all year, so a value counted in local ticks would differ by nine hours.
+    [Fact]
+    public void The_due_time_counts_universal_ticks_whatever_the_local_zone()
+    {
+        var zone = Environment.GetEnvironmentVariable("TZ");
+        try
+        {
+            Environment.SetEnvironmentVariable("TZ", "Asia/Tokyo");
+            TimeZoneInfo.ClearCachedData();
+            var nineInTheMorning = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
+
+            var encoded = CrateModel.EncodeDueTime(nineInTheMorning);
+
+            Assert.Equal(-8584343812854775808, encoded);
+            Assert.Equal(nineInTheMorning, CrateModel.DecodeDueTime(encoded));
+            Assert.Equal("{\"Type\":3,\"DueTime\":-8584343812854775808,\"IsNew\":false,\"IsUnlock\":true}",
+                JsonConventions.Serialize(new CrateModel { Type = CrateType.EXOTIC, DueTime = encoded, IsUnlock = true }));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TZ", zone);
+            TimeZoneInfo.ClearCachedData();
+        }
+    }
+
     [Fact]
     public void A_profile_written_by_one_run_reads_back_the_same_in_the_next()
     {
