@@ -31,6 +31,17 @@ public sealed class JsonFormTests
             "{\"0\":[{\"type\":1,\"percent_health\":0.5,\"enemies\":[\"PrefabGolem 0\"]}]}"
         },
         {
+            new ItemJsonModel
+            {
+                Id = ItemIdentifier.Gun002, EnhanceLevel = 1, FragmentsToUnlock = 8, IsMultiShot = true, FireRate = 0.18f,
+                Hierarchies = { [ItemRank.COMMON] = new HierarchyParams { MaxLevel = 5, Damage = 40, Cooldown = 2.8f, Combo = 4, UpgradePrice = 20, RequireTicket = 2, EvolutionFragment = 10 } },
+                UpgradeParams = { [ItemRank.COMMON] = new LevelParams { AddedDamage = 3, ReducedCooldown = 0.056f, AddedCombo = 0, AddedUpgradePrice = 10, AddedRequireTicket = 1 } },
+            },
+            "{\"Id\":6,\"EnhanceLevel\":1,\"FragmentsToUnlock\":8,\"IsMultiShot\":true,\"FireRate\":0.18,"
+                + "\"Hierarchies\":{\"COMMON\":{\"MaxLevel\":5,\"Damage\":40,\"Cooldown\":2.8,\"Combo\":4,\"UpgradePrice\":20,\"RequireTicket\":2,\"EvolutionFragment\":10}},"
+                + "\"UpgradeParams\":{\"COMMON\":{\"AddedDamage\":3,\"ReducedCooldown\":0.056,\"AddedCombo\":0,\"AddedUpgradePrice\":10,\"AddedRequireTicket\":1}}}"
+        },
+        {
             new Dictionary<ItemIdentifier, ItemModel> { [(ItemIdentifier)99] = new() { Id = (ItemIdentifier)99 } },
             "{\"99\":{\"Id\":99,\"Rank\":0,\"Level\":0,\"Ticket\":0,\"IsUnlocked\":false}}"
         },
@@ -68,6 +79,31 @@ public sealed class JsonFormTests
         Assert.True(encoded < 0);
         Assert.Equal(local, CrateModel.DecodeDueTime(encoded));
         Assert.Equal(DateTimeKind.Local, CrateModel.DecodeDueTime(encoded).Kind);
+    }
+
+    // Tokyo is nine hours ahead of UTC all year, so a value counted in local ticks would differ by nine hours.
+    [Fact]
+    public void The_due_time_counts_universal_ticks_whatever_the_local_zone()
+    {
+        var zone = Environment.GetEnvironmentVariable("TZ");
+        try
+        {
+            Environment.SetEnvironmentVariable("TZ", "Asia/Tokyo");
+            TimeZoneInfo.ClearCachedData();
+            var nineInTheMorning = new DateTime(2026, 1, 1, 9, 0, 0, DateTimeKind.Local);
+
+            var encoded = CrateModel.EncodeDueTime(nineInTheMorning);
+
+            Assert.Equal(-8584343812854775808, encoded);
+            Assert.Equal(nineInTheMorning, CrateModel.DecodeDueTime(encoded));
+            Assert.Equal("{\"Type\":3,\"DueTime\":-8584343812854775808,\"IsNew\":false,\"IsUnlock\":true}",
+                JsonConventions.Serialize(new CrateModel { Type = CrateType.EXOTIC, DueTime = encoded, IsUnlock = true }));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("TZ", zone);
+            TimeZoneInfo.ClearCachedData();
+        }
     }
 
     [Fact]

@@ -30,6 +30,23 @@ public sealed class ProfileProgressTests : ProfileTest
     }
 
     [Theory]
+    [InlineData(39, 39, false)]
+    [InlineData(40, 0, true)]
+    [InlineData(-1, 0, true)]
+    [InlineData(1000, 0, true)]
+    public void A_saved_lineup_outside_the_lineups_starts_over_at_the_first(int saved, int expected, bool warns)
+    {
+        RegisterTestItems();
+        Engine.Preferences.SetInt(PreferenceKeys.INDEX_ENEMY, saved);
+        Engine.Preferences.SetInt(PreferenceKeys.INDEX_STAGE, 77);
+
+        var profile = CreateProfile();
+
+        Assert.Equal((expected, 77), (profile.IndexEnemy, profile.IndexStage));
+        Assert.Equal(warns, Logged(LogType.Warning).Any(m => m.Contains(PreferenceKeys.INDEX_ENEMY, StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(0, 12, 5)]
     [InlineData(1, 0, 0)]
     [InlineData(40, 39, 39)]

@@ -52,19 +52,75 @@ public sealed class ProfileStoreTests : ProfileTest
         Assert.Equal("PrefabGolem 0", ConfigLevel.instance.presetLevels[0][0].enemies[0]);
     }
 
-    [Fact]
-    public void Setting_gold_writes_it_and_raises_the_event_even_when_unchanged()
+    [Theory]
+    [InlineData(PreferenceKeys.GOLD)]
+    [InlineData(PreferenceKeys.GEM)]
+    public void Setting_a_currency_writes_it_and_raises_its_event_even_when_unchanged(string key)
     {
         RegisterTestItems();
         var profile = CreateProfile();
         var seen = new List<int>();
-        profile.EventSetGold += seen.Add;
+        var other = new List<int>();
+        Action<int> set;
+        if (key == PreferenceKeys.GOLD)
+        {
+            profile.EventSetGold += seen.Add;
+            profile.EventSetGem += other.Add;
+            set = v => profile.Gold = v;
+        }
+        else
+        {
+            profile.EventSetGem += seen.Add;
+            profile.EventSetGold += other.Add;
+            set = v => profile.Gem = v;
+        }
 
-        profile.Gold = 0;
-        profile.Gold = 25;
+        set(0);
+        set(25);
 
         Assert.Equal(new[] { 0, 25 }, seen);
-        Assert.Equal(25, Engine.Preferences.GetInt(PreferenceKeys.GOLD));
+        Assert.Empty(other);
+        Assert.Equal(25, Engine.Preferences.GetInt(key));
+        Assert.Equal(25, key == PreferenceKeys.GOLD ? profile.Gold : profile.Gem);
+    }
+
+    [Fact]
+    public void A_cooldown_moment_already_stored_is_left_alone()
+    {
+        RegisterTestItems();
+        Engine.Preferences.SetString(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_ULTRA, "kept as it was");
+
+        CreateProfile();
+
+        Assert.Equal("kept as it was", Stored(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_ULTRA));
+        Assert.True(BasePrefs.TryGetDate(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE, out _));
+    }
+
+    [Theory]
+    [InlineData(PreferenceKeys.WEAPON_RIGHT, ItemIdentifier.Gun001)]
+    [InlineData(PreferenceKeys.WEAPON_LEFT, ItemIdentifier.Sword001)]
+    [InlineData(PreferenceKeys.ARMOR, ItemIdentifier.Armor_Body_001)]
+    [InlineData(PreferenceKeys.SHOE, ItemIdentifier.None)]
+    [InlineData(PreferenceKeys.SHIELD, ItemIdentifier.None)]
+    public void Equipping_writes_the_member_name_to_the_slot_key(string key, ItemIdentifier id)
+    {
+        RegisterTestItems();
+        var profile = CreateProfile();
+        var slots = new Dictionary<string, (Action<ItemIdentifier> Set, Func<ItemIdentifier> Get)>
+        {
+            [PreferenceKeys.WEAPON_RIGHT] = (v => profile.WeaponRight = v, () => profile.WeaponRight),
+            [PreferenceKeys.WEAPON_LEFT] = (v => profile.WeaponLeft = v, () => profile.WeaponLeft),
+            [PreferenceKeys.ARMOR] = (v => profile.Armor = v, () => profile.Armor),
+            [PreferenceKeys.SHOE] = (v => profile.Shoe = v, () => profile.Shoe),
+            [PreferenceKeys.SHIELD] = (v => profile.Shield = v, () => profile.Shield),
+        };
+        slots[key].Set(ItemIdentifier.Gun004);
+
+        slots[key].Set(id);
+
+        Assert.Equal(id, slots[key].Get());
+        Assert.Equal(id.ToString(), Stored(key));
+        Assert.All(slots.Where(s => s.Key != key), s => Assert.False(Engine.Preferences.HasKey(s.Key), s.Key));
     }
 
     [Theory]
@@ -74,10 +130,18 @@ public sealed class ProfileStoreTests : ProfileTest
     [InlineData("{\"Nothing\":{\"Id\":0}}", "inventory")]
     [InlineData("oops", "crates")]
     [InlineData("{\"Type\":1}", "crates")]
+    [InlineData("null", "crates")]
+    [InlineData("{\"DODGE\":true}", "tutorial")]
+    [InlineData("[0,\"x\"]", "tutorial")]
     public void A_saved_record_that_cannot_be_read_falls_back_to_its_default_and_keeps_its_text(string broken, string which)
     {
         RegisterTestItems();
-        var key = which == "inventory" ? PreferenceKeys.INVENTORY : PreferenceKeys.DATA_CRATES;
+        var key = which switch
+        {
+            "inventory" => PreferenceKeys.INVENTORY,
+            "crates" => PreferenceKeys.DATA_CRATES,
+            _ => PreferenceKeys.TUTORIAL,
+        };
         Engine.Preferences.SetString(key, broken);
 
         var profile = CreateProfile();
@@ -85,6 +149,7 @@ public sealed class ProfileStoreTests : ProfileTest
         Assert.Equal(new[] { ItemIdentifier.None }, profile.ItemDictionary.Keys);
         Assert.Equal(4, profile.DataCrates.Count);
         Assert.All(profile.DataCrates, c => Assert.Equal(CrateType.NONE, c.Type));
+        Assert.Empty(profile.Guideline.CheckpointCompleted);
         Assert.Contains(Logged(LogType.Error), m => m.Contains(key, StringComparison.Ordinal) && m.Contains(broken, StringComparison.Ordinal));
         Assert.Equal(broken, Stored(key + ".unreadable"));
     }

@@ -39,8 +39,8 @@ public static class BasePrefs
         return JsonConventions.Deserialize<T>(Preferences.GetString(key));
     }
 
-    // Like GetJson, but a record that cannot be read yields false, and its text is kept in the log
-    // so nothing the player had is lost without a trace.
+    // Like GetJson, but a record that cannot be read yields false. Its text goes to the log and is copied
+    // under the side key before the caller's default replaces it, so nothing the player had is lost.
     public static bool TryGetJson<T>(string key, out T? value)
     {
         value = default;
@@ -56,15 +56,17 @@ public static class BasePrefs
             {
                 return true;
             }
+            Log.Error($"The saved record '{key}' is empty; it falls back to its default. Its text was: {text}");
         }
         catch (Exception e) when (e is System.Text.Json.JsonException or NotSupportedException or InvalidOperationException)
         {
             Log.Error($"The saved record '{key}' could not be read ({e.Message}); it falls back to its default. Its text was: {text}");
-            return false;
         }
-        Log.Error($"The saved record '{key}' is empty; it falls back to its default. Its text was: {text}");
+        Preferences.SetString(UnreadableKey(key), text);
         return false;
     }
+
+    public static string UnreadableKey(string key) => key + ".unreadable";
 
     public static string FormatDate(DateTime local) => local.ToString("G", CultureInfo.CurrentCulture);
 

@@ -74,7 +74,6 @@ public partial class DataManager
             }
             return crates;
         }
-        KeepAside(PreferenceKeys.DATA_CRATES);
         var empty = new List<CrateModel>();
         for (var i = 0; i < CRATE_SLOTS; i++)
         {

@@ -96,18 +96,8 @@ public partial class DataManager
             saved.TryAdd(ItemIdentifier.None, BareHand);
             return saved;
         }
-        KeepAside(PreferenceKeys.INVENTORY);
         var inventory = new Dictionary<ItemIdentifier, ItemModel> { [ItemIdentifier.None] = BareHand };
         BasePrefs.SetJson(PreferenceKeys.INVENTORY, inventory);
         return inventory;
-    }
-
-    // A record that could not be read is copied under a side key before its default replaces it.
-    private static void KeepAside(string key)
-    {
-        if (Preferences.HasKey(key))
-        {
-            Preferences.SetString(key + ".unreadable", Preferences.GetString(key));
-        }
     }
 }

@@ -47,7 +47,7 @@ public partial class DataManager
         _armor = Equipped(PreferenceKeys.ARMOR);
         _shoe = Equipped(PreferenceKeys.SHOE);
         _shield = Equipped(PreferenceKeys.SHIELD);
-        _indexEnemy = Preferences.GetInt(PreferenceKeys.INDEX_ENEMY, 0);
+        _indexEnemy = SavedLineup();
         _indexStage = Preferences.GetInt(PreferenceKeys.INDEX_STAGE, 0);
         DataCrates = LoadCrates();
         Guideline = new TutorialData();
@@ -224,6 +224,19 @@ public partial class DataManager
             return ItemIdentifier.None;
         }
         return id;
+    }
+
+    // A lineup index beyond the lineups can only come from a damaged store, and the next fight would find no
+    // lineup for it: it starts over at the first.
+    private static int SavedLineup()
+    {
+        var saved = Preferences.GetInt(PreferenceKeys.INDEX_ENEMY, 0);
+        if (saved >= 0 && saved < Definition.Const.PresetEnemies.Length)
+        {
+            return saved;
+        }
+        Log.Warning($"The preference '{PreferenceKeys.INDEX_ENEMY}' holds {saved}, outside the {Definition.Const.PresetEnemies.Length} lineups; it reads as 0.");
+        return 0;
     }
 
     // The level presets come first, then the item data: OnLoaded means both are in.

@@ -1,0 +1,76 @@
+using System.Globalization;
+using _Quarrion.Scripts;
+using _Quarrion.Scripts.Definition.Enums;
+using Quarrion.Engine;
+
+namespace Quarrion.Game.Tests.Data;
+
+public sealed class PreferenceFormTests : ProfileTest
+{
+    private const string Key = "test_key";
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, false)]
+    [InlineData(2, true, false)]
+    [InlineData(-1, true, false)]
+    [InlineData(null, true, true)]
+    [InlineData(null, false, false)]
+    public void A_boolean_is_true_only_for_a_stored_one(int? stored, bool defaultValue, bool expected)
+    {
+        if (stored is { } value)
+        {
+            Engine.Preferences.SetInt(Key, value);
+        }
+
+        Assert.Equal(expected, BasePrefs.GetBool(Key, defaultValue));
+    }
+
+    // A value without a member is written as its number and reads back as the default.
+    [Theory]
+    [InlineData(ItemIdentifier.Gun004, "Gun004", ItemIdentifier.Gun004)]
+    [InlineData(ItemIdentifier.None, "None", ItemIdentifier.None)]
+    [InlineData((ItemIdentifier)99, "99", ItemIdentifier.Sword001)]
+    public void An_enumeration_is_stored_by_member_name(ItemIdentifier value, string text, ItemIdentifier readBack)
+    {
+        BasePrefs.SetEnum(Key, value);
+
+        Assert.Equal(text, Engine.Preferences.GetString(Key));
+        Assert.Equal(readBack, BasePrefs.GetEnum(Key, ItemIdentifier.Sword001));
+    }
+
+    [Theory]
+    [InlineData("", "03/04/2026 17:06:07")]
+    [InlineData("de-DE", "04.03.2026 17:06:07")]
+    [InlineData("en-GB", "04/03/2026 17:06:07")]
+    public void A_date_is_stored_as_regional_general_text_with_seconds_and_read_back(string culture, string text)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            var moment = new DateTime(2026, 3, 4, 17, 6, 7, DateTimeKind.Local);
+
+            BasePrefs.SetDate(Key, moment);
+
+            Assert.Equal(text, Engine.Preferences.GetString(Key));
+            Assert.True(BasePrefs.TryGetDate(Key, out var read));
+            Assert.Equal(moment, read);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("yesterday")]
+    [InlineData("")]
+    [InlineData("31.02.2026 10:00:00")]
+    public void Text_that_does_not_parse_is_no_date(string text)
+    {
+        Engine.Preferences.SetString(Key, text);
+        Assert.False(BasePrefs.TryGetDate(Key, out _));
+        Assert.False(BasePrefs.TryGetDate("absent_key", out _));
+    }
+}
