@@ -1,4 +1,8 @@
+using Quarrion.Content;
 using Quarrion.Engine;
+using Quarrion.Platform.RemoteConfig;
+using Quarrion.Platform.Settings;
+using Quarrion.Platform.Vibration;
 
 namespace Quarrion.Desktop;
 
@@ -25,9 +29,14 @@ internal static class Program
         return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
     }
 
-    private static void SetUpGame(EngineContext engine)
+    private static void SetUpGame(EngineContext engine, GameSettings settings)
     {
         engine.Log.Info("Quarrion engine started.");
+        // The desktop's platform: the game's data under its keys, remote configuration from the configured
+        // source, and no vibrator.
+        ContentCatalog.Register(engine.Assets);
+        RemoteConfigService.Install(engine, settings.remoteConfigSource);
+        Vibrators.Register(engine, NoVibrator.Instance);
         // Until the game's own scenes land, the showcase proves the window's drawing paths.
         engine.Application.targetFrameRate = 120;
         Showcase.ShowcaseScene.Register(engine);

@@ -1,5 +1,6 @@
 using Quarrion.Engine;
 using Quarrion.Engine.Raylib;
+using Quarrion.Platform.Settings;
 
 namespace Quarrion.Desktop;
 
@@ -9,7 +10,7 @@ internal static class WindowRunner
     /// <summary>The exit code when no display can be reached.</summary>
     public const int NoDisplayExitCode = 3;
 
-    public static int Run(DesktopOptions options, Action<EngineContext> setUp)
+    public static int Run(DesktopOptions options, Action<EngineContext, GameSettings> setUp)
     {
         if (!DisplayCheck.HasDisplay())
         {
@@ -23,15 +24,16 @@ internal static class WindowRunner
             WriteLogFile = true,
             ConsoleOutput = true,
         });
+        var settings = GameSettings.Load(engine.Application.persistentDataPath, engine.Log);
         using var host = new RaylibHost(engine, new WindowOptions
         {
             Hidden = options.Hidden,
-            FullScreen = options.FullScreen,
+            FullScreen = options.FullScreen || settings.fullScreen,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
         host.Open();
-        setUp(engine);
+        setUp(engine, settings);
         var code = host.Run();
         engine.Log.Info($"Ran {host.FrameCount} frames in the window; data in {engine.Application.persistentDataPath}.");
         return code;
