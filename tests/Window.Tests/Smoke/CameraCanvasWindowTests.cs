@@ -1,0 +1,78 @@
+using System.Numerics;
+using Quarrion.Engine;
+using Quarrion.Engine.UI;
+using static Quarrion.Window.Tests.BackendWindow;
+
+namespace Quarrion.Window.Tests.Smoke;
+
+/// <summary>A camera canvas stands at its plane distance among the scene's objects; overlays stay on top.</summary>
+[Collection(DisplayCollection.Name)]
+public sealed class CameraCanvasWindowTests : IDisposable
+{
+    private readonly BackendWindow _backend = new();
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_block_nearer_than_the_plane_covers_the_canvas_and_a_farther_one_is_covered(bool throughEffect)
+    {
+        _backend.Open();
+        var camera = MainCamera();
+        if (throughEffect)
+        {
+            // The picture then goes through a render texture, with its own depth and rows.
+            camera.imageEffects.Add(new ImageEffect("Copy"));
+        }
+        // Left: red at 10 before a plane at 15; right: green at 20 behind it.
+        Block(Color.red, new Vector3(-1.5f, 0f, 10f), new Vector3(2.5f, 3f, 1f));
+        Block(Color.green, new Vector3(3f, 0f, 20f), new Vector3(4f, 5f, 1f));
+        var plane = Canvas("Tutorial", RenderMode.ScreenSpaceCamera);
+        plane.planeDistance = 15f;
+        Box(plane.transform, "Dim", new Vector2(540, 960), new Vector2(1080, 1920), Color.blue);
+        Box(plane.transform, "Marker", new Vector2(540, 1500), new Vector2(200, 200), Color.yellow);
+        var overlay = Canvas("Overlay");
+        Box(overlay.transform, "Badge", new Vector2(297, 960), new Vector2(160, 190), Color.white);
+
+        plane.gameObject.SetActive(false);
+        var bare = _backend.Frame("bare.png");
+        Assert.True(bare.Share(0.62, 0.42, 0.85, 0.58, IsGreen) > 0.95, "without the canvas the far block shows");
+
+        plane.gameObject.SetActive(true);
+        var shot = _backend.Frame("plane.png");
+        Assert.True(shot.Share(0.36, 0.42, 0.44, 0.58, IsRed) > 0.95, "the nearer block covers the canvas");
+        Assert.True(shot.Share(0.62, 0.42, 0.85, 0.58, IsBlue) > 0.95, "the canvas covers the farther block");
+        Assert.True(shot.Share(0.02, 0.75, 0.98, 0.98, IsBlue) > 0.98, "the plane fills the view");
+        Assert.True(shot.Share(0.43, 0.18, 0.57, 0.26, IsYellow) > 0.95, "reference units land where an overlay puts them");
+        Assert.True(shot.Share(0.22, 0.46, 0.33, 0.54, IsWhite) > 0.95, "the overlay stays over the nearer block");
+    }
+
+    [WindowFact]
+    public void A_camera_canvas_without_a_camera_to_stand_before_is_drawn_as_an_overlay()
+    {
+        _backend.Open();
+        // A camera that is not the main one: the canvas has nothing to stand before.
+        var camera = new GameObject("Side Camera").AddComponent<Camera>();
+        camera.backgroundColor = Color.black;
+        Block(Color.red, new Vector3(0f, 0f, 5f), new Vector3(4f, 4f, 1f));
+        var plane = Canvas("Tutorial", RenderMode.ScreenSpaceCamera);
+        plane.planeDistance = 15f;
+        Box(plane.transform, "Dim", new Vector2(540, 960), new Vector2(1080, 1920), Color.blue);
+
+        Assert.True(_backend.Frame("overlay.png").Share(0.3, 0.4, 0.7, 0.6, IsBlue) > 0.95, "drawn over the block");
+
+        plane.worldCamera = camera;
+        Assert.True(_backend.Frame("own-camera.png").Share(0.3, 0.4, 0.7, 0.6, IsRed) > 0.95, "behind the block before its own camera");
+    }
+
+    public void Dispose() => _backend.Dispose();
+
+    private static bool IsRed((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;
+
+    private static bool IsGreen((byte R, byte G, byte B) p) => p.G > 200 && p.R < 40 && p.B < 40;
+
+    private static bool IsBlue((byte R, byte G, byte B) p) => p.B > 200 && p.R < 40 && p.G < 40;
+
+    private static bool IsYellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B < 40;
+
+    private static bool IsWhite((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+}
