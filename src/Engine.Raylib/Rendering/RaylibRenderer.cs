@@ -24,6 +24,10 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         }
         Viewport = new GameViewport();
         Ui = new UiRenderer(Textures, Font);
+        if (!Ui.ShapesHoles)
+        {
+            engine.Log.Warning("The cut-out shader did not compile; holes are drawn as rectangles.");
+        }
         Scene = new SceneRenderer(Lit, Textures, Ui, engine.Log);
     }
 

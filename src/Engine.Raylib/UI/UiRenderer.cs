@@ -29,9 +29,26 @@ internal sealed class UiRenderer : IDisposable
         }
         """;
 
+    // The overlay's colour where the hole's sprite is clear, nothing where it is solid.
+    private const string HoleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = colDiffuse * fragColor;
+            finalColor = vec4(c.rgb, c.a * (1.0 - texture(texture0, fragTexCoord).a));
+        }
+        """;
+
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly Shader _grey;
+    private readonly Shader _hole;
+    private readonly bool _holeValid;
     private readonly Func<Sprite, GpuTexture> _spriteTexture;
     private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
     private DrawTarget _target;
@@ -41,11 +58,16 @@ internal sealed class UiRenderer : IDisposable
     private RectangleF _clip;
     private bool _greyOn;
 
+    /// <summary>Whether holes take the shape of their sprite (false when the shader did not compile: holes are then rectangles).</summary>
+    public bool ShapesHoles => _holeValid;
+
     public UiRenderer(TextureCache textures, GlyphAtlas font)
     {
         _textures = textures;
         _text = new TextPainter(font);
         _grey = RL.LoadShaderFromMemory(null, GreyFragment);
+        _hole = RL.LoadShaderFromMemory(null, HoleFragment);
+        _holeValid = RL.IsShaderValid(_hole);
         _spriteTexture = SpriteTexture;
     }
 
@@ -158,7 +180,11 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    public void Dispose() => RL.UnloadShader(_grey);
+    public void Dispose()
+    {
+        RL.UnloadShader(_grey);
+        RL.UnloadShader(_hole);
+    }
 
     private void DrawImage(in UiDrawItem item)
     {
@@ -270,6 +296,30 @@ internal sealed class UiRenderer : IDisposable
                 x = next;
             }
         }
+        for (var h = item.holeStart; h < end; h++)
+        {
+            if (holes[h].sprite is { texture: not null } shape)
+            {
+                DrawHoleShape(holes[h].rect, area, shape, color);
+            }
+        }
+    }
+
+    /// <summary>Fills the part of a hole's rectangle that its sprite leaves clear with the overlay's colour.</summary>
+    private void DrawHoleShape(RectangleF hole, RectangleF area, Sprite shape, Raylib_cs.Color color)
+    {
+        var shown = UiDrawContext.Intersect(hole, area);
+        if (!_holeValid || shown.Width <= 0f || shown.Height <= 0f || hole.Width <= 0f || hole.Height <= 0f)
+        {
+            return;
+        }
+        var uv = new RectangleF((shown.X - hole.X) / hole.Width, (shown.Y - hole.Y) / hole.Height, shown.Width / hole.Width, shown.Height / hole.Height);
+        var greyWas = _greyOn;
+        SetGrey(false);
+        RL.BeginShaderMode(_hole);
+        RL.DrawTexturePro(_textures.Get(shape.texture!), Source(shape.rect, uv), ToPixels(shown), Vector2.Zero, 0f, color);
+        RL.EndShaderMode();
+        SetGrey(greyWas);
     }
 
     private void SetClip(bool on, RectangleF clip)
