@@ -22,12 +22,13 @@ public sealed class BackendWindow : IDisposable
 
     public RaylibHost Window => _window ?? throw new InvalidOperationException("Open the window first.");
 
-    public void Open()
+    /// <summary>Opens the window; one wider than 9:16 puts bars on both sides of the game area.</summary>
+    public void Open(int width = 540, int height = 960)
     {
         Assert.True(_display.Display is not null, _display.Problem);
         NativeEnvironment.Set("DISPLAY", _display.Display);
         _headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
-        _window = new RaylibHost(_headless.Engine, new WindowOptions { Hidden = true });
+        _window = new RaylibHost(_headless.Engine, new WindowOptions { Hidden = true, Width = width, Height = height });
         _window.Open();
     }
 

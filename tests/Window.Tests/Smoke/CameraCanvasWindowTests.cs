@@ -16,7 +16,8 @@ public sealed class CameraCanvasWindowTests : IDisposable
     [InlineData(true)]
     public void A_block_nearer_than_the_plane_covers_the_canvas_and_a_farther_one_is_covered(bool throughEffect)
     {
-        _backend.Open();
+        // Bars left and right: the game area is the middle half of the window.
+        _backend.Open(1080, 960);
         var camera = MainCamera();
         if (throughEffect)
         {
@@ -30,18 +31,23 @@ public sealed class CameraCanvasWindowTests : IDisposable
         plane.planeDistance = 15f;
         Box(plane.transform, "Dim", new Vector2(540, 960), new Vector2(1080, 1920), Color.blue);
         Box(plane.transform, "Marker", new Vector2(540, 1500), new Vector2(200, 200), Color.yellow);
+        var window = Element(plane.transform, "Window", new Vector2(540, 300), new Vector2(400, 200));
+        window.gameObject.AddComponent<RectMask>();
+        Box(window, "Wide", new Vector2(200, 100), new Vector2(800, 400), Color.magenta);
         var overlay = Canvas("Overlay");
         Box(overlay.transform, "Badge", new Vector2(297, 960), new Vector2(160, 190), Color.white);
 
         plane.gameObject.SetActive(false);
-        var bare = _backend.Frame("bare.png");
+        var bare = new GameArea(_backend.Frame("bare.png"));
         Assert.True(bare.Share(0.62, 0.42, 0.85, 0.58, IsGreen) > 0.95, "without the canvas the far block shows");
 
         plane.gameObject.SetActive(true);
-        var shot = _backend.Frame("plane.png");
+        var shot = new GameArea(_backend.Frame("plane.png"));
         Assert.True(shot.Share(0.36, 0.42, 0.44, 0.58, IsRed) > 0.95, "the nearer block covers the canvas");
         Assert.True(shot.Share(0.62, 0.42, 0.85, 0.58, IsBlue) > 0.95, "the canvas covers the farther block");
-        Assert.True(shot.Share(0.02, 0.75, 0.98, 0.98, IsBlue) > 0.98, "the plane fills the view");
+        Assert.True(shot.Share(0.02, 0.02, 0.98, 0.15, IsBlue) > 0.98, "the plane fills the view");
+        Assert.True(shot.Share(0.35, 0.8, 0.65, 0.88, IsMagenta) > 0.98, "a masked image shows inside its mask");
+        Assert.True(shot.Share(0.15, 0.8, 0.3, 0.88, IsBlue) > 0.98, "and is clipped outside it");
         Assert.True(shot.Share(0.43, 0.18, 0.57, 0.26, IsYellow) > 0.95, "reference units land where an overlay puts them");
         Assert.True(shot.Share(0.22, 0.46, 0.33, 0.54, IsWhite) > 0.95, "the overlay stays over the nearer block");
     }
@@ -66,11 +72,20 @@ public sealed class CameraCanvasWindowTests : IDisposable
 
     public void Dispose() => _backend.Dispose();
 
+    /// <summary>Shares of the game area in the middle half of a wide window.</summary>
+    private readonly struct GameArea(Screenshot shot)
+    {
+        public double Share(double left, double top, double right, double bottom, Func<(byte R, byte G, byte B), bool> match) =>
+            shot.Share(0.25 + (left * 0.5), top, 0.25 + (right * 0.5), bottom, match);
+    }
+
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;
 
     private static bool IsGreen((byte R, byte G, byte B) p) => p.G > 200 && p.R < 40 && p.B < 40;
 
     private static bool IsBlue((byte R, byte G, byte B) p) => p.B > 200 && p.R < 40 && p.G < 40;
+
+    private static bool IsMagenta((byte R, byte G, byte B) p) => p.R > 200 && p.B > 200 && p.G < 40;
 
     private static bool IsYellow((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B < 40;
 
