@@ -235,6 +235,8 @@ internal sealed class SceneRenderer : IDisposable
             DrawPlane(ui, canvases.Layers[plane], target, fieldOfView, distance, view);
         }
         DrawParticles(world, glCamera, mask, position, forward, float.NegativeInfinity, particlesBeyond);
+        // The batch reaches the GPU late: flush it while depth writes are still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Perspective3D.End();
     }

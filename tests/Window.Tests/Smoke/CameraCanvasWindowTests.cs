@@ -53,6 +53,26 @@ public sealed class CameraCanvasWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Particles_nearer_than_the_plane_draw_over_it_and_farther_ones_under_it()
+    {
+        _backend.Open();
+        MainCamera();
+        Dot("Near", new Vector3(-1f, 1f, 10f), 3f, Color.red);
+        Dot("Far", new Vector3(1.5f, -1.5f, 20f), 4f, Color.green);
+        var plane = Canvas("Tutorial", RenderMode.ScreenSpaceCamera);
+        plane.planeDistance = 15f;
+        Box(plane.transform, "Dim", new Vector2(540, 960), new Vector2(1080, 1920), Color.blue);
+
+        plane.gameObject.SetActive(false);
+        Assert.True(_backend.Frame("dots.png").Share(0.6, 0.55, 0.63, 0.58, p => p.G > 180 && p.R < 60) > 0.95, "the far dot without the canvas");
+
+        plane.gameObject.SetActive(true);
+        var shot = _backend.Frame("dots-plane.png");
+        Assert.True(shot.Share(0.33, 0.4, 0.36, 0.43, p => p.R > 180 && p.B < 80) > 0.95, "the near dot over the canvas");
+        Assert.True(shot.Share(0.6, 0.55, 0.63, 0.58, IsBlue) > 0.95, "the far dot under it");
+    }
+
+    [WindowFact]
     public void A_camera_canvas_without_a_camera_to_stand_before_is_drawn_as_an_overlay()
     {
         _backend.Open();
@@ -71,6 +91,20 @@ public sealed class CameraCanvasWindowTests : IDisposable
     }
 
     public void Dispose() => _backend.Dispose();
+
+    /// <summary>One still particle that lives long past the test.</summary>
+    private static void Dot(string name, Vector3 position, float size, Color color)
+    {
+        var dot = new GameObject(name).AddComponent<ParticleSystem>();
+        dot.transform.position = position;
+        dot.emissionRate = 0f;
+        dot.startSpeed = 0f;
+        dot.startLifetime = 100f;
+        dot.startSize = size;
+        dot.startColor = color;
+        dot.shapeRadius = 0f;
+        dot.Emit(1);
+    }
 
     /// <summary>Shares of the game area in the middle half of a wide window.</summary>
     private readonly struct GameArea(Screenshot shot)
