@@ -14,36 +14,6 @@ namespace Quarrion.Engine.Raylib;
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const string GreyFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(vec3(grey), c.a);
-        }
-        """;
-
-    // The overlay's colour where the hole's sprite is clear, nothing where it is solid.
-    private const string HoleFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = colDiffuse * fragColor;
-            finalColor = vec4(c.rgb, c.a * (1.0 - texture(texture0, fragTexCoord).a));
-        }
-        """;
-
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly Shader _grey;
@@ -65,8 +35,8 @@ internal sealed class UiRenderer : IDisposable
     {
         _textures = textures;
         _text = new TextPainter(font);
-        _grey = RL.LoadShaderFromMemory(null, GreyFragment);
-        _hole = RL.LoadShaderFromMemory(null, HoleFragment);
+        _grey = RL.LoadShaderFromMemory(null, UiShaders.Grey);
+        _hole = RL.LoadShaderFromMemory(null, UiShaders.Hole);
         _holeValid = RL.IsShaderValid(_hole);
         _spriteTexture = SpriteTexture;
     }
