@@ -6,7 +6,7 @@ namespace Quarrion.Engine.Raylib;
 
 /// <summary>
 /// Points drawing at the game area of the window: 3-D passes get an OpenGL viewport of it, 2-D passes a
-/// pixel projection of it with the origin at its top left, and clipping rectangles are given in its pixels.
+/// pixel projection of it with the origin at its top left.
 /// </summary>
 internal sealed class GameViewport
 {
@@ -43,20 +43,5 @@ internal sealed class GameViewport
     {
         var windowHeight = RL.GetRenderHeight();
         Rlgl.Viewport(Layout.X, windowHeight - Layout.Y - Layout.Height, Layout.Width, Layout.Height);
-    }
-
-    /// <summary>Clips the following draws to a rectangle of game-area pixels (top-left origin).</summary>
-    public void BeginClip(int x, int y, int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        var windowHeight = RL.GetRenderHeight();
-        Rlgl.Scissor(Layout.X + x, windowHeight - (Layout.Y + y + height), Math.Max(0, width), Math.Max(0, height));
-    }
-
-    public static void EndClip()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
     }
 }

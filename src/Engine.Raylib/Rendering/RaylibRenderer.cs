@@ -23,8 +23,12 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
             engine.Log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
         }
         Viewport = new GameViewport();
-        Scene = new SceneRenderer(Lit, Textures, engine.Log);
         Ui = new UiRenderer(Textures, Font);
+        if (!Ui.ShapesHoles)
+        {
+            engine.Log.Warning("The cut-out shader did not compile; holes are drawn as rectangles.");
+        }
+        Scene = new SceneRenderer(Lit, Textures, Ui, engine.Log);
     }
 
     /// <summary>The canvases' drawing.</summary>
@@ -43,14 +47,20 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     public GameViewport Viewport { get; }
 
     /// <summary>Draws the UI built by this frame's render phase over the picture (after the frame, before the swap).</summary>
-    public void DrawUi(EngineContext engine) => Ui.Draw(engine, Viewport);
+    public void DrawUi(EngineContext engine) => Ui.Draw(engine, Viewport, CameraCanvases);
+
+    /// <summary>The canvases that stand on a camera's plane this frame.</summary>
+    public CameraCanvasPlan CameraCanvases { get; } = new();
 
     public void SetLayout(Letterbox layout) => Viewport.Layout = layout;
 
     public void RunFrame(EngineContext engine)
     {
         RL.ClearBackground(Raylib_cs.Color.Black);
-        Scene.Draw(engine, Viewport);
+        var ui = engine.FindService<UiSystem>();
+        ui?.PrepareDrawList();
+        CameraCanvases.Build(ui?.drawList, RenderWorld.Of(engine).cameras);
+        Scene.Draw(engine, Viewport, CameraCanvases, ui?.drawList);
         if (engine.Time.frameCount % 600 == 0)
         {
             Textures.ReleaseDestroyed();

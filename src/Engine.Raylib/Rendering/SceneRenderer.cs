@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using UiDrawList = Quarrion.Engine.UI.UiDrawList;
 using RL = Raylib_cs.Raylib;
 using GpuTexture = Raylib_cs.Texture2D;
 
@@ -19,15 +20,18 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
     private readonly EffectChain _effects;
+    private readonly UiRenderer _ui;
     private readonly GpuTexture _dot;
     private Raylib_cs.Material _material;
     private Camera[] _cameras = new Camera[4];
     private Renderer[] _later = new Renderer[64];
     private float[] _laterKeys = new float[64];
+    private float[] _laterDistances = new float[64];
 
-    public SceneRenderer(LitShader lit, TextureCache textures, LogService log)
+    public SceneRenderer(LitShader lit, TextureCache textures, UiRenderer ui, LogService log)
     {
         _lit = lit;
+        _ui = ui;
         _textures = textures;
         _effects = new EffectChain(log);
         _material = RL.LoadMaterialDefault();
@@ -44,7 +48,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Meshes uploaded so far (the texture cache counts textures).</summary>
     public MeshCache Meshes => _meshes;
 
-    public void Draw(EngineContext engine, GameViewport viewport)
+    /// <summary>Draws every camera, with the canvas layers <paramref name="canvases"/> puts on their planes.</summary>
+    public void Draw(EngineContext engine, GameViewport viewport, CameraCanvasPlan canvases, UiDrawList? ui)
     {
         var world = RenderWorld.Of(engine);
         var count = SortCameras(world.cameras);
@@ -58,8 +63,8 @@ internal sealed class SceneRenderer : IDisposable
             var target = effects
                 ? _effects.BeginCamera(layout.Width, layout.Height)
                 : new DrawTarget(layout.X, windowHeight - layout.Y - layout.Height, layout.Width, layout.Height);
-            Clear(camera, target, effects);
-            DrawCamera(world, camera, target);
+            CameraClear.Run(camera, target, effects);
+            DrawCamera(world, camera, target, canvases, ui);
             if (effects)
             {
                 _effects.EndCamera(camera, viewport);
@@ -98,77 +103,18 @@ internal sealed class SceneRenderer : IDisposable
         return count;
     }
 
-    private static void Clear(Camera camera, DrawTarget target, bool offscreen)
-    {
-        Rlgl.DrawRenderBatchActive();
-        if (!offscreen)
-        {
-            // glClear ignores the viewport; the scissor keeps the clear inside the game area.
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(target.X, target.Y, target.Width, target.Height);
-        }
-        var background = camera.backgroundColor.ToRaylib();
-        switch (camera.clearFlags)
-        {
-            case CameraClearFlags.SolidColor:
-                RL.ClearBackground(background);
-                break;
-            case CameraClearFlags.Skybox:
-                RL.ClearBackground(background);
-                DrawSky(camera.backgroundColor, target, offscreen);
-                break;
-            case CameraClearFlags.Depth:
-                // The colour mask spares the picture below; only depth is cleared.
-                Rlgl.ColorMask(false, false, false, false);
-                RL.ClearBackground(background);
-                Rlgl.ColorMask(true, true, true, true);
-                break;
-            default:
-                break;
-        }
-        if (!offscreen)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableScissorTest();
-        }
-    }
-
-    private static void DrawSky(Color top, DrawTarget target, bool offscreen)
-    {
-        var bottom = new Color(top.r * 0.35f, top.g * 0.35f, top.b * 0.45f, 1f);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(target.X, target.Y, target.Width, target.Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        // Render textures are read upside down later, so their sky is drawn upside down here.
-        if (offscreen)
-        {
-            Rlgl.Ortho(0, target.Width, 0, target.Height, -1, 1);
-        }
-        else
-        {
-            Rlgl.Ortho(0, target.Width, target.Height, 0, -1, 1);
-        }
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        RL.DrawRectangleGradientV(0, 0, target.Width, target.Height, top.ToRaylib(), bottom.ToRaylib());
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-    }
-
-    private void DrawCamera(RenderWorld world, Camera camera, DrawTarget target)
+    private void DrawCamera(RenderWorld world, Camera camera, DrawTarget target, CameraCanvasPlan canvases, UiDrawList? ui)
     {
         var position = camera.transform.position;
         var rotation = camera.transform.rotation;
-        var projection = SpaceConversion.Perspective(Math.Clamp(camera.fieldOfView, 1f, 179f), target.Aspect, Math.Max(0.001f, camera.nearClipPlane), Math.Max(camera.nearClipPlane + 0.01f, camera.farClipPlane));
+        var fieldOfView = Math.Clamp(camera.fieldOfView, 1f, 179f);
+        var near = Math.Max(0.001f, camera.nearClipPlane);
+        var far = Math.Max(camera.nearClipPlane + 0.01f, camera.farClipPlane);
+        var projection = SpaceConversion.Perspective(fieldOfView, target.Aspect, near, far);
         var view = SpaceConversion.View(position, rotation);
         var eye = SpaceConversion.ToGl(position);
-        var glCamera = new Camera3D(eye, eye + SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitZ, rotation)), SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitY, rotation)), camera.fieldOfView, CameraProjection.Perspective);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var glCamera = new Camera3D(eye, eye + SpaceConversion.ToGl(forward), SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitY, rotation)), camera.fieldOfView, CameraProjection.Perspective);
         SetLight(world, eye);
         _lit.ResetSurface();
         Perspective3D.Begin(target, projection, view);
@@ -190,8 +136,23 @@ internal sealed class SceneRenderer : IDisposable
         }
         SortLater(later);
         Rlgl.DisableDepthMask();
+        // Canvas planes join the back-to-front pass: what lies beyond a plane draws before it, what lies
+        // nearer after it, so blended objects and particles stand on the right side of the canvas too.
+        var plane = NextPlane(canvases, camera, -1);
+        var particlesBeyond = float.PositiveInfinity;
         for (var i = 0; i < later; i++)
         {
+            for (; plane >= 0 && ui is not null; plane = NextPlane(canvases, camera, plane))
+            {
+                var distance = PlaneDistance(canvases.Layers[plane], near, far);
+                if (_laterDistances[i] >= distance * distance)
+                {
+                    break;
+                }
+                DrawParticles(world, glCamera, mask, position, forward, distance, particlesBeyond);
+                particlesBeyond = distance;
+                DrawPlane(ui, canvases.Layers[plane], target, fieldOfView, distance, view);
+            }
             var renderer = _later[i];
             _later[i] = null!;
             if (renderer is SpriteRenderer sprite)
@@ -203,9 +164,43 @@ internal sealed class SceneRenderer : IDisposable
                 DrawMesh(renderer, renderer.sharedMaterial);
             }
         }
-        DrawParticles(world, glCamera, mask);
+        for (; plane >= 0 && ui is not null; plane = NextPlane(canvases, camera, plane))
+        {
+            var distance = PlaneDistance(canvases.Layers[plane], near, far);
+            DrawParticles(world, glCamera, mask, position, forward, distance, particlesBeyond);
+            particlesBeyond = distance;
+            DrawPlane(ui, canvases.Layers[plane], target, fieldOfView, distance, view);
+        }
+        DrawParticles(world, glCamera, mask, position, forward, float.NegativeInfinity, particlesBeyond);
+        // The batch reaches the GPU late: flush it while depth writes are still off.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Perspective3D.End();
+    }
+
+    private static int NextPlane(CameraCanvasPlan canvases, Camera camera, int after)
+    {
+        var layers = canvases.Layers;
+        for (var i = after + 1; i < layers.Length; i++)
+        {
+            if (ReferenceEquals(layers[i].Camera, camera))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    // A plane outside the clipping range would vanish; it is kept just inside it.
+    private static float PlaneDistance(in CameraCanvasPlan.Layer layer, float near, float far) =>
+        Math.Clamp(layer.Distance, near * 1.01f, far * 0.99f);
+
+    private void DrawPlane(UiDrawList ui, in CameraCanvasPlan.Layer layer, DrawTarget target, float fieldOfView, float distance, Matrix4x4 view)
+    {
+        _ui.DrawOnPlane(ui, layer, target, fieldOfView, distance);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(SpaceConversion.ToRaylib(view));
     }
 
     private void SetLight(RenderWorld world, Vector3 glEye)
@@ -273,7 +268,8 @@ internal sealed class SceneRenderer : IDisposable
         RL.DrawBillboardPro(camera, texture, rect, SpaceConversion.ToGl(renderer.transform.position), camera.Up, size, size * sprite.pivot, 0f, tint.ToRaylib());
     }
 
-    private void DrawParticles(RenderWorld world, Camera3D camera, int mask)
+    /// <summary>Draws the particles whose depth in front of the camera lies in (<paramref name="nearer"/>, <paramref name="farther"/>].</summary>
+    private void DrawParticles(RenderWorld world, Camera3D camera, int mask, Vector3 eye, Vector3 forward, float nearer, float farther)
     {
         foreach (var system in world.particleSystems)
         {
@@ -283,6 +279,11 @@ internal sealed class SceneRenderer : IDisposable
             }
             foreach (ref readonly var particle in system.particles)
             {
+                var depth = Vector3.Dot(particle.position - eye, forward);
+                if (depth <= nearer || depth > farther)
+                {
+                    continue;
+                }
                 RL.DrawBillboard(camera, _dot, SpaceConversion.ToGl(particle.position), particle.size, particle.color.ToRaylib());
             }
         }
@@ -294,12 +295,14 @@ internal sealed class SceneRenderer : IDisposable
         {
             Array.Resize(ref _later, count * 2);
             Array.Resize(ref _laterKeys, count * 2);
+            Array.Resize(ref _laterDistances, count * 2);
         }
         var order = renderer is SpriteRenderer s ? s.sortingOrder : renderer.sortingOrder;
         var queue = renderer.sharedMaterial?.renderQueue ?? TransparentQueue;
         // One key: queue, then sorting order, then far before near.
         _laterKeys[count] = (queue * 1e6f) + (order * 1e3f) - MathF.Min(distanceSquared, 999f);
         _later[count] = renderer;
+        _laterDistances[count] = distanceSquared;
         return count + 1;
     }
 
@@ -309,15 +312,18 @@ internal sealed class SceneRenderer : IDisposable
         {
             var key = _laterKeys[i];
             var item = _later[i];
+            var distance = _laterDistances[i];
             var j = i - 1;
             while (j >= 0 && _laterKeys[j] > key)
             {
                 _laterKeys[j + 1] = _laterKeys[j];
                 _later[j + 1] = _later[j];
+                _laterDistances[j + 1] = _laterDistances[j];
                 j--;
             }
             _laterKeys[j + 1] = key;
             _later[j + 1] = item;
+            _laterDistances[j + 1] = distance;
         }
     }
 

@@ -7,7 +7,8 @@ namespace Quarrion.Engine.Raylib;
 
 /// <summary>
 /// Lays out a text's runs inside its rectangle (word wrap, line breaks, alignment, truncation) and draws
-/// them glyph by glyph from the atlas, inline icons at the height of the letters. Layout goes into reused
+/// them glyph by glyph from the atlas at each run's size on a shared baseline, inline icons at the height
+/// of the letters around them, italic runs slanted. Layout goes into reused
 /// buffers; glyph metrics come from a managed table rebuilt with the atlas, so drawing allocates nothing.
 /// </summary>
 internal sealed class TextPainter
@@ -19,6 +20,9 @@ internal sealed class TextPainter
     private readonly HashSet<string> _checked = new(ReferenceEqualityComparer.Instance);
     private Piece[] _pieces = new Piece[64];
     private float[] _lineWidths = new float[8];
+    private float[] _lineSizes = new float[8];
+    private float[] _lineTops = new float[8];
+    private float _ascent = 0.8f;
     private int _atlasBuild = -1;
 
     public TextPainter(GlyphAtlas atlas) => _atlas = atlas;
@@ -39,11 +43,16 @@ internal sealed class TextPainter
         {
             IndexGlyphs();
         }
-        var size = Math.Max(1f, text.fontSize * toPixels);
-        var lineHeight = size * Math.Max(0.1f, text.lineSpacing) * 1.15f;
+        var baseSize = Math.Max(1f, text.fontSize * toPixels);
+        var spacing = Math.Max(0.1f, text.lineSpacing) * 1.15f;
         var wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity;
-        var (pieces, lines) = Layout(text, size, wrap);
-        var total = lines * lineHeight;
+        var (pieces, lines) = Layout(text, toPixels, baseSize, wrap);
+        var total = 0f;
+        for (var l = 0; l < lines; l++)
+        {
+            _lineTops[l] = total;
+            total += _lineSizes[l] * spacing;
+        }
         var top = Vertical(text.alignment) switch
         {
             0 => rect.Y,
@@ -52,11 +61,12 @@ internal sealed class TextPainter
         };
         var horizontal = Horizontal(text.alignment);
         var font = _atlas.Font;
-        var scale = size / font.BaseSize;
         for (var p = 0; p < pieces; p++)
         {
             ref readonly var piece = ref _pieces[p];
-            var lineTop = top + (piece.Line * lineHeight);
+            var lineSize = _lineSizes[piece.Line];
+            var lineHeight = lineSize * spacing;
+            var lineTop = top + _lineTops[piece.Line];
             if (text.verticalOverflow == VerticalWrapMode.Truncate && lineTop + lineHeight > rect.Y + rect.Height + 0.5f && piece.Line > 0)
             {
                 break;
@@ -68,6 +78,9 @@ internal sealed class TextPainter
                 _ => rect.Width - _lineWidths[piece.Line],
             };
             var x = rect.X + offset + piece.X;
+            // Runs of every size share the line's baseline; the line's largest em box is centred in it.
+            var baseline = lineTop + ((lineHeight - lineSize) * 0.5f) + (_ascent * lineSize);
+            var emTop = baseline - (_ascent * piece.Size);
             var run = runs[piece.Run];
             var color = run.ColorOr(tint);
             color.a = tint.a * (run.hasColor ? run.color.a : 1f);
@@ -75,12 +88,12 @@ internal sealed class TextPainter
             {
                 if (text.GetInlineSprite(run.spriteIndex) is { } icon && spriteTexture is not null)
                 {
-                    DrawIcon(icon, spriteTexture(icon), x, lineTop, size, lineHeight, tint.a);
+                    DrawIcon(icon, spriteTexture(icon), x, emTop, piece.Size, tint.a);
                 }
                 continue;
             }
-            var glyphTop = lineTop + ((lineHeight - size) * 0.5f);
-            DrawGlyphs(run.text.AsSpan(piece.Start, piece.Length), x, glyphTop, scale, color.ToRaylib(), run.bold, size);
+            var style = new GlyphQuad.Style(piece.Size / font.BaseSize, piece.Size, run.bold, run.italic, baseline);
+            DrawGlyphs(run.text.AsSpan(piece.Start, piece.Length), x, emTop, color.ToRaylib(), style);
         }
     }
 
@@ -93,21 +106,22 @@ internal sealed class TextPainter
         }
     }
 
-    private (int Pieces, int Lines) Layout(Text text, float size, float maxWidth)
+    private (int Pieces, int Lines) Layout(Text text, float toPixels, float baseSize, float maxWidth)
     {
         var runs = text.runs;
         var count = 0;
         var line = 0;
         var x = 0f;
         _lineWidths[0] = 0f;
-        var scale = size / _atlas.Font.BaseSize;
+        _lineSizes[0] = 0f;
         for (var r = 0; r < runs.Count; r++)
         {
             var run = runs[r];
+            var size = run.kind == TextRunKind.LineBreak ? baseSize : Math.Max(1f, run.FontSize(text.fontSize) * toPixels);
             switch (run.kind)
             {
                 case TextRunKind.LineBreak:
-                    line = NewLine(line);
+                    line = NewLine(line, size);
                     x = 0f;
                     continue;
                 case TextRunKind.Sprite:
@@ -115,22 +129,24 @@ internal sealed class TextPainter
                     var width = IconWidth(text.GetInlineSprite(run.spriteIndex), size);
                     if (x > 0f && x + width > maxWidth)
                     {
-                        line = NewLine(line);
+                        line = NewLine(line, size);
                         x = 0f;
                     }
-                    count = Add(count, new Piece(r, 0, 0, x, line));
+                    count = Add(count, new Piece(r, 0, 0, x, line, size));
                     x += width;
                     _lineWidths[line] = x;
+                    _lineSizes[line] = MathF.Max(_lineSizes[line], size);
                     continue;
                 }
             }
+            var scale = size / _atlas.Font.BaseSize;
             var s = run.text;
             var i = 0;
             while (i < s.Length)
             {
                 if (s[i] == '\n')
                 {
-                    line = NewLine(line);
+                    line = NewLine(line, size);
                     x = 0f;
                     i++;
                     continue;
@@ -145,32 +161,48 @@ internal sealed class TextPainter
                 var width = Measure(s.AsSpan(i, end - i), scale);
                 if (!space && x > 0f && x + width > maxWidth)
                 {
-                    line = NewLine(line);
+                    line = NewLine(line, size);
                     x = 0f;
                 }
                 if (!(space && x == 0f && line > 0))
                 {
-                    count = Add(count, new Piece(r, i, end - i, x, line));
+                    count = Add(count, new Piece(r, i, end - i, x, line, size));
                     x += width;
                     if (!space)
                     {
                         _lineWidths[line] = x;
                     }
+                    _lineSizes[line] = MathF.Max(_lineSizes[line], size);
                 }
                 i = end;
+            }
+        }
+        // A line with nothing on it (a break at the start or end) keeps the height of the text's own size.
+        for (var l = 0; l <= line; l++)
+        {
+            if (_lineSizes[l] <= 0f)
+            {
+                _lineSizes[l] = baseSize;
             }
         }
         return (count, line + 1);
     }
 
-    private int NewLine(int line)
+    private int NewLine(int line, float size)
     {
+        if (_lineSizes[line] <= 0f)
+        {
+            _lineSizes[line] = size;
+        }
         line++;
         if (line >= _lineWidths.Length)
         {
             Array.Resize(ref _lineWidths, _lineWidths.Length * 2);
+            Array.Resize(ref _lineSizes, _lineWidths.Length);
+            Array.Resize(ref _lineTops, _lineWidths.Length);
         }
         _lineWidths[line] = 0f;
+        _lineSizes[line] = 0f;
         return line;
     }
 
@@ -197,10 +229,11 @@ internal sealed class TextPainter
         return width;
     }
 
-    private unsafe void DrawGlyphs(ReadOnlySpan<char> text, float x, float y, float scale, Raylib_cs.Color color, bool bold, float size)
+    private unsafe void DrawGlyphs(ReadOnlySpan<char> text, float x, float y, Raylib_cs.Color color, in GlyphQuad.Style style)
     {
         var font = _atlas.Font;
         var padding = font.GlyphPadding;
+        var scale = style.Scale;
         for (var i = 0; i < text.Length; i++)
         {
             var codepoint = Codepoint(text, ref i);
@@ -211,23 +244,22 @@ internal sealed class TextPainter
             {
                 var source = new Rectangle(rec.X - padding, rec.Y - padding, rec.Width + (2 * padding), rec.Height + (2 * padding));
                 var destination = new Rectangle(x + ((glyph.OffsetX - padding) * scale), y + ((glyph.OffsetY - padding) * scale), source.Width * scale, source.Height * scale);
-                RL.DrawTexturePro(font.Texture, source, destination, Vector2.Zero, 0f, color);
-                if (bold)
+                GlyphQuad.Draw(font.Texture, source, destination, color, style);
+                if (style.Bold)
                 {
-                    destination.X += Math.Max(1f, size * 0.04f);
-                    RL.DrawTexturePro(font.Texture, source, destination, Vector2.Zero, 0f, color);
+                    destination.X += Math.Max(1f, style.Size * 0.04f);
+                    GlyphQuad.Draw(font.Texture, source, destination, color, style);
                 }
             }
             x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale;
         }
     }
 
-    private static void DrawIcon(Sprite icon, Raylib_cs.Texture2D texture, float x, float lineTop, float size, float lineHeight, float alpha)
+    private static void DrawIcon(Sprite icon, Raylib_cs.Texture2D texture, float x, float top, float size, float alpha)
     {
-        var height = size;
         var width = IconWidth(icon, size) - (size * IconGap);
         var source = icon.texture is null ? new Rectangle(0, 0, 1, 1) : new Rectangle(icon.rect.X, icon.rect.Y, icon.rect.Width, icon.rect.Height);
-        var destination = new Rectangle(x + (size * IconGap * 0.5f), lineTop + ((lineHeight - height) * 0.5f), width, height);
+        var destination = new Rectangle(x + (size * IconGap * 0.5f), top, width, size);
         RL.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, Color.white.WithAlpha(alpha).ToRaylib());
     }
 
@@ -260,6 +292,12 @@ internal sealed class TextPainter
         {
             _glyphIndex[font.Glyphs[i].Value] = i;
         }
+        // The baseline's depth in the em box, from the foot of a capital (0.8 when the font has none).
+        _ascent = 0.8f;
+        if (_glyphIndex.TryGetValue('H', out var h) && font.BaseSize > 0)
+        {
+            _ascent = Math.Clamp((font.Glyphs[h].OffsetY + font.Recs[h].Height) / font.BaseSize, 0.5f, 1f);
+        }
         _atlasBuild = _atlas.Rebuilds;
     }
 
@@ -267,5 +305,6 @@ internal sealed class TextPainter
 
     private static int Horizontal(TextAnchor anchor) => (int)anchor % 3;
 
-    private readonly record struct Piece(int Run, int Start, int Length, float X, int Line);
+    /// <summary>A word, a stretch of spaces or an icon: its run, characters, place on its line and size in pixels.</summary>
+    private readonly record struct Piece(int Run, int Start, int Length, float X, int Line, float Size);
 }

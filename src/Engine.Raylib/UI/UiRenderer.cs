@@ -7,48 +7,42 @@ using GpuTexture = Raylib_cs.Texture2D;
 namespace Quarrion.Engine.Raylib;
 
 /// <summary>
-/// Draws the frame's UI draw list over the 3-D picture, in its order: images (simple and filled
-/// horizontally, vertically or radially), texts, the cut-out overlay, each clipped by the scissor of its
-/// scroll view and turned about its pivot. Reference units become game-area pixels by the canvas scale.
+/// Draws the frame's UI draw list in its order: images (simple and filled horizontally, vertically or
+/// radially), texts, the cut-out overlay, each clipped by the scissor of its scroll view and turned about its
+/// pivot. Overlay layers go over the finished picture; camera layers on their camera's plane inside its 3-D
+/// pass. Reference units become game-area pixels by the canvas scale.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
-    private const string GreyFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        out vec4 finalColor;
-        void main()
-        {
-            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float grey = dot(c.rgb, vec3(0.299, 0.587, 0.114));
-            finalColor = vec4(vec3(grey), c.a);
-        }
-        """;
-
     private readonly TextureCache _textures;
     private readonly TextPainter _text;
     private readonly Shader _grey;
+    private readonly Shader _hole;
+    private readonly bool _holeValid;
     private readonly Func<Sprite, GpuTexture> _spriteTexture;
     private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
+    private DrawTarget _target;
     private float _height;
     private float _scale;
     private bool _clipping;
     private RectangleF _clip;
     private bool _greyOn;
 
+    /// <summary>Whether holes take the shape of their sprite (false when the shader did not compile: holes are then rectangles).</summary>
+    public bool ShapesHoles => _holeValid;
+
     public UiRenderer(TextureCache textures, GlyphAtlas font)
     {
         _textures = textures;
         _text = new TextPainter(font);
-        _grey = RL.LoadShaderFromMemory(null, GreyFragment);
+        _grey = RL.LoadShaderFromMemory(null, UiShaders.Grey);
+        _hole = RL.LoadShaderFromMemory(null, UiShaders.Hole);
+        _holeValid = RL.IsShaderValid(_hole);
         _spriteTexture = SpriteTexture;
     }
 
-    /// <summary>Draws the list built by this frame's render phase.</summary>
-    public void Draw(EngineContext engine, GameViewport viewport)
+    /// <summary>Draws the list built by this frame's render phase over the picture, leaving out the layers <paramref name="plan"/> put on a camera's plane.</summary>
+    public void Draw(EngineContext engine, GameViewport viewport, CameraCanvasPlan plan)
     {
         var ui = engine.FindService<UiSystem>();
         if (ui is null || ui.drawList.count == 0)
@@ -56,13 +50,68 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         var layout = viewport.Layout;
+        _target = new DrawTarget(layout.X, RL.GetRenderHeight() - layout.Y - layout.Height, layout.Width, layout.Height);
         _height = layout.Height;
         _scale = layout.Width / 1080f;
         viewport.Begin2D();
         Rlgl.DisableBackfaceCulling();
         var list = ui.drawList;
-        foreach (ref readonly var item in list.items)
+        var from = 0;
+        foreach (ref readonly var layer in plan.Layers)
         {
+            DrawItems(list, from, layer.Begin);
+            from = layer.End + 1;
+        }
+        DrawItems(list, from, list.count);
+        SetGrey(false);
+        SetClip(false, default);
+        // Culling applies when the batch reaches the GPU, so the fans must be flushed before it is back on.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        GameViewport.End2D();
+        _text.Trim();
+    }
+
+    /// <summary>
+    /// Draws one camera canvas layer on the plane <see cref="CameraCanvasPlan.Layer.Distance"/> in front of
+    /// the camera whose 3-D pass is bound (projection, viewport and depth test set, depth writes off), sized
+    /// to fill the view there, so the game-area pixel grid of the overlay lands on the same screen pixels.
+    /// The plane's depth is tested against the scene; it writes none. The caller restores its view matrix.
+    /// </summary>
+    public void DrawOnPlane(UiDrawList list, in CameraCanvasPlan.Layer layer, DrawTarget target, float fieldOfView, float distance)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _target = target;
+        _height = target.Height;
+        _scale = target.Width / 1080f;
+        var halfHeight = MathF.Tan(fieldOfView * MathF.PI / 360f) * distance;
+        var halfWidth = halfHeight * target.Aspect;
+        // Game-area pixels (top-left origin, y down) onto the view-space plane z = -distance. The zero z
+        // column drops rlgl's 2-D depth steps, so every vertex has the same depth.
+        var plane = new Matrix4x4(
+            2f * halfWidth / target.Width, 0f, 0f, 0f,
+            0f, -2f * halfHeight / target.Height, 0f, 0f,
+            0f, 0f, 0f, 0f,
+            -halfWidth, halfHeight, -distance, 1f);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(SpaceConversion.ToRaylib(plane));
+        Rlgl.DisableBackfaceCulling();
+        DrawItems(list, layer.Begin, layer.End + 1);
+        SetGrey(false);
+        SetClip(false, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        _text.Trim();
+    }
+
+    private void DrawItems(UiDrawList list, int from, int to)
+    {
+        var items = list.items;
+        var holes = list.holes;
+        for (var index = from; index < to && index < items.Length; index++)
+        {
+            ref readonly var item = ref items[index];
             if (item.kind is UiDrawKind.CanvasBegin or UiDrawKind.CanvasEnd or UiDrawKind.ClipBegin or UiDrawKind.ClipEnd)
             {
                 continue;
@@ -71,7 +120,7 @@ internal sealed class UiRenderer : IDisposable
             {
                 _scale = canvas.scaleFactor > 0f ? canvas.scaleFactor : _scale;
             }
-            SetClip(viewport, item.hasClip, item.clip);
+            SetClip(item.hasClip, item.clip);
             SetGrey(item.material is { grayscale: true });
             var rotated = item.rotation != 0f;
             if (rotated)
@@ -91,7 +140,7 @@ internal sealed class UiRenderer : IDisposable
                     _text.Draw(text, ToPixels(item.rect), _scale, item.color, _spriteTexture);
                     break;
                 case UiDrawKind.Cutout:
-                    DrawCutout(in item, list.holes);
+                    DrawCutout(in item, holes);
                     break;
             }
             if (rotated)
@@ -99,16 +148,13 @@ internal sealed class UiRenderer : IDisposable
                 Rlgl.PopMatrix();
             }
         }
-        SetGrey(false);
-        SetClip(viewport, false, default);
-        // Culling applies when the batch reaches the GPU, so the fans must be flushed before it is back on.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        GameViewport.End2D();
-        _text.Trim();
     }
 
-    public void Dispose() => RL.UnloadShader(_grey);
+    public void Dispose()
+    {
+        RL.UnloadShader(_grey);
+        RL.UnloadShader(_hole);
+    }
 
     private void DrawImage(in UiDrawItem item)
     {
@@ -220,22 +266,53 @@ internal sealed class UiRenderer : IDisposable
                 x = next;
             }
         }
+        for (var h = item.holeStart; h < end; h++)
+        {
+            if (holes[h].sprite is { texture: not null } shape)
+            {
+                DrawHoleShape(holes[h].rect, area, shape, color);
+            }
+        }
     }
 
-    private void SetClip(GameViewport viewport, bool on, RectangleF clip)
+    /// <summary>Fills the part of a hole's rectangle that its sprite leaves clear with the overlay's colour.</summary>
+    private void DrawHoleShape(RectangleF hole, RectangleF area, Sprite shape, Raylib_cs.Color color)
+    {
+        var shown = UiDrawContext.Intersect(hole, area);
+        if (!_holeValid || shown.Width <= 0f || shown.Height <= 0f || hole.Width <= 0f || hole.Height <= 0f)
+        {
+            return;
+        }
+        var uv = new RectangleF((shown.X - hole.X) / hole.Width, (shown.Y - hole.Y) / hole.Height, shown.Width / hole.Width, shown.Height / hole.Height);
+        var greyWas = _greyOn;
+        SetGrey(false);
+        RL.BeginShaderMode(_hole);
+        RL.DrawTexturePro(_textures.Get(shape.texture!), Source(shape.rect, uv), ToPixels(shown), Vector2.Zero, 0f, color);
+        RL.EndShaderMode();
+        SetGrey(greyWas);
+    }
+
+    private void SetClip(bool on, RectangleF clip)
     {
         if (on == _clipping && (!on || clip == _clip))
         {
             return;
         }
+        Rlgl.DrawRenderBatchActive();
         if (on)
         {
+            // Game-area pixels (top-left origin) into the target's OpenGL rows (bottom-left origin).
             var pixels = ToPixels(clip);
-            viewport.BeginClip((int)MathF.Floor(pixels.X), (int)MathF.Floor(pixels.Y), (int)MathF.Ceiling(pixels.Width), (int)MathF.Ceiling(pixels.Height));
+            var x = (int)MathF.Floor(pixels.X);
+            var y = (int)MathF.Floor(pixels.Y);
+            var width = Math.Max(0, (int)MathF.Ceiling(pixels.Width));
+            var height = Math.Max(0, (int)MathF.Ceiling(pixels.Height));
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(_target.X + x, _target.Y + _target.Height - (y + height), width, height);
         }
         else
         {
-            GameViewport.EndClip();
+            Rlgl.DisableScissorTest();
         }
         _clipping = on;
         _clip = clip;

@@ -15,18 +15,7 @@ public sealed partial class ParticleSystem
     {
         var dt = Math.Max(0f, deltaTime * simulationSpeed);
         var emitter = transform.position;
-        if (simulationSpace == ParticleSystemSimulationSpace.Local)
-        {
-            var shift = emitter - _lastEmitterPosition;
-            if (shift != Vector3.Zero)
-            {
-                for (var i = 0; i < _count; i++)
-                {
-                    _particles[i].position += shift;
-                }
-            }
-        }
-        _lastEmitterPosition = emitter;
+        FollowEmitter(emitter);
         Age(dt);
         if (_emitting)
         {
@@ -122,6 +111,23 @@ public sealed partial class ParticleSystem
                 }
             }
         }
+    }
+
+    /// <summary>Carries local-space particles along with the emitter's move since the last step.</summary>
+    private void FollowEmitter(Vector3 emitter)
+    {
+        if (simulationSpace == ParticleSystemSimulationSpace.Local)
+        {
+            var shift = emitter - _lastEmitterPosition;
+            if (shift != Vector3.Zero)
+            {
+                for (var i = 0; i < _count; i++)
+                {
+                    _particles[i].position += shift;
+                }
+            }
+        }
+        _lastEmitterPosition = emitter;
     }
 
     private void EmitOne(Vector3 origin, Quaternion rotation)

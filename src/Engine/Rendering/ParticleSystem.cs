@@ -135,6 +135,8 @@ public sealed partial class ParticleSystem : Component
     {
         var origin = transform.position;
         var rotation = transform.rotation;
+        // Settle the move first: particles born here must not be carried by it again at the next step.
+        FollowEmitter(origin);
         for (var i = 0; i < count; i++)
         {
             EmitOne(origin, rotation);

@@ -5,9 +5,11 @@ namespace Quarrion.Engine.UI;
 
 /// <summary>
 /// Parses the rich-text subset the game writes: <c>&lt;color=name|#rrggbb[aa]&gt;…&lt;/color&gt;</c> (nested),
-/// <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c>, <c>&lt;size=N&gt;</c> (accepted, size ignored), <c>&lt;sprite=N&gt;</c> icons, and
+/// <c>&lt;b&gt;</c>, <c>&lt;i&gt;</c>, <c>&lt;size=…&gt;</c> (nested: <c>N</c> reference units, <c>N%</c> of the
+/// size around it, <c>+N</c> / <c>-N</c> added to it), <c>&lt;sprite=N&gt;</c> icons, and
 /// line breaks as <c>\n</c> or <c>&lt;br&gt;</c>. A tag it does not know, or a colour it cannot read, stays as
-/// literal text; a closing tag without its opening one is dropped.
+/// literal text, as does a size it cannot read or one that is not above zero; a closing tag without its
+/// opening one is dropped.
 /// </summary>
 public static class RichTextParser
 {
@@ -54,7 +56,7 @@ public static class RichTextParser
         private readonly List<Color> _colors = new();
         private int _bold;
         private int _italic;
-        private int _size;
+        private readonly List<(float Scale, float Offset)> _sizes = new();
 
         public void Append(char ch) => _pending.Append(ch);
 
@@ -71,7 +73,7 @@ public static class RichTextParser
                 return;
             }
             var hasColor = _colors.Count > 0;
-            runs.Add(new TextRun(TextRunKind.Text, _pending.ToString(), hasColor, hasColor ? _colors[^1] : default, -1, _bold > 0, _italic > 0));
+            runs.Add(Sized(new TextRun(TextRunKind.Text, _pending.ToString(), hasColor, hasColor ? _colors[^1] : default, -1, _bold > 0, _italic > 0)));
             _pending.Clear();
         }
 
@@ -107,7 +109,7 @@ public static class RichTextParser
                     return false;
                 }
                 Flush();
-                runs.Add(new TextRun(TextRunKind.Sprite, string.Empty, false, default, index, _bold > 0, _italic > 0));
+                runs.Add(Sized(new TextRun(TextRunKind.Sprite, string.Empty, false, default, index, _bold > 0, _italic > 0)));
                 return true;
             }
             if (eq < 0 && nameSpan.Equals("b", StringComparison.OrdinalIgnoreCase))
@@ -124,7 +126,12 @@ public static class RichTextParser
             }
             if (nameSpan.Equals("size", StringComparison.OrdinalIgnoreCase) && eq >= 0)
             {
-                _size++;
+                if (!TryReadSize(value, _sizes.Count > 0 ? _sizes[^1] : (1f, 0f), out var size))
+                {
+                    return false;
+                }
+                Flush();
+                _sizes.Add(size);
                 return true;
             }
             return false;
@@ -155,11 +162,55 @@ public static class RichTextParser
             }
             if (name.Equals("size", StringComparison.OrdinalIgnoreCase))
             {
-                _size = Math.Max(0, _size - 1);
+                if (_sizes.Count > 0)
+                {
+                    Flush();
+                    _sizes.RemoveAt(_sizes.Count - 1);
+                }
                 return true;
             }
             return false;
         }
+
+        private TextRun Sized(TextRun run) =>
+            _sizes.Count == 0 ? run : run with { sizeScale = _sizes[^1].Scale, sizeOffset = _sizes[^1].Offset };
+
+        /// <summary>The size a tag value gives inside <paramref name="outer"/>, as scale of the text's size and offset.</summary>
+        private static bool TryReadSize(ReadOnlySpan<char> value, (float Scale, float Offset) outer, out (float Scale, float Offset) size)
+        {
+            size = outer;
+            if (value.Length == 0)
+            {
+                return false;
+            }
+            if (value[^1] == '%')
+            {
+                if (!TryNumber(value[..^1], out var percent) || percent <= 0f)
+                {
+                    return false;
+                }
+                size = (outer.Scale * percent / 100f, outer.Offset * percent / 100f);
+                return true;
+            }
+            if (value[0] is '+' or '-')
+            {
+                if (!TryNumber(value[1..], out var step))
+                {
+                    return false;
+                }
+                size = (outer.Scale, outer.Offset + (value[0] == '-' ? -step : step));
+                return true;
+            }
+            if (!TryNumber(value, out var absolute) || absolute <= 0f)
+            {
+                return false;
+            }
+            size = (0f, absolute);
+            return true;
+        }
+
+        private static bool TryNumber(ReadOnlySpan<char> text, out float number) =>
+            float.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out number) && float.IsFinite(number);
 
         private static ReadOnlySpan<char> Unquote(ReadOnlySpan<char> value)
             => value.Length >= 2 && (value[0] == '"' || value[0] == '\'') && value[^1] == value[0] ? value[1..^1] : value;

@@ -11,6 +11,8 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _layers = new();
     private int _registrations;
+    private int _preparedFrame;
+    private bool _preparedFrameValid;
 
     internal UiSystem(EngineContext engine)
     {

@@ -109,4 +109,23 @@ public sealed class ParticleSystemTests : HostTest
         parent.Stop();
         Assert.False(child.isPlaying);
     }
+
+    [Fact]
+    public void Local_particles_follow_their_emitter_and_those_emitted_after_a_move_stay_where_they_were_born()
+    {
+        var system = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        system.emissionRate = 0f;
+        system.startSpeed = 0f;
+        system.startLifetime = 10f;
+        system.Emit(1);
+        Host.Step();
+
+        // Moved to the hit point, then emitting there in the same frame.
+        system.transform.position = new System.Numerics.Vector3(1f, 2f, 3f);
+        system.Emit(1);
+        Host.Step();
+
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), system.particles[0].position);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), system.particles[1].position);
+    }
 }

@@ -40,9 +40,27 @@ public class RichTextTests
     [InlineData("1 < 2 > 0", "1 < 2 > 0")]
     [InlineData("stray </color>end", "stray end")]
     [InlineData("<b>bold</b>", "bold")]
+    [InlineData("<size=big>x</size>", "<size=big>x")]
+    [InlineData("<size=0>x", "<size=0>x")]
+    [InlineData("<size=-50%>x", "<size=-50%>x")]
     public void Tags_it_cannot_read_stay_as_text(string source, string shown)
     {
         Assert.Equal(shown, string.Concat(Parse(source).Select(r => r.text)));
+    }
+
+    [Theory]
+    [InlineData("<size=60>big</size> rest", "big:60| rest:40")]
+    [InlineData("<size=50%>half</size>", "half:20")]
+    [InlineData("<size=+8>up</size><size=-8>down</size>", "up:48|down:32")]
+    [InlineData("<size=60>a<size=50%>b</size>c</size>", "a:60|b:30|c:60")]
+    [InlineData("<size=+10><size=50%>x</size></size>", "x:25")]
+    [InlineData("<size=-100>tiny", "tiny:1")]
+    [InlineData("<size=20><sprite=0></size>", ":20")]
+    public void Size_tags_set_each_run_s_size_from_the_text_s_own(string source, string expected)
+    {
+        var sizes = Parse(source).Select(r => $"{r.text}:{r.FontSize(40f).ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+
+        Assert.Equal(expected, string.Join('|', sizes));
     }
 
     [Fact]

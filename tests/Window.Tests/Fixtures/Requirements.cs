@@ -48,3 +48,15 @@ public sealed class FontFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A theory that needs a window; skipped outside CI when no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (!Requirements.InCi && Requirements.MissingDisplay() is { } reason)
+        {
+            Skip = reason;
+        }
+    }
+}
