@@ -45,6 +45,8 @@ public class TweenFrameBenchmarks
     [GlobalCleanup]
     public void TearDown() => _host?.Dispose();
 
+    // The same work the driver does for a running tween: the delay and end-of-pass checks, the progress step,
+    // the curve, the lerp and the setter call.
     [Benchmark(Baseline = true, Description = "plain struct loop")]
     public void PlainLoop()
     {
@@ -53,9 +55,17 @@ public class TweenFrameBenchmarks
         for (var i = 0; i < tweens.Length; i++)
         {
             ref var t = ref tweens[i];
-            t.elapsed += delta * t.speed / t.duration;
-            var e = t.curve.Evaluate(t.elapsed);
-            t.setter(t.start + ((t.end - t.start) * e));
+            var step = delta * t.speed / t.duration;
+            if (t.elapsed < 0f)
+            {
+                t.elapsed += step;
+                t.setter(t.start + ((t.end - t.start) * t.curve.Evaluate(0f)));
+            }
+            else if (t.elapsed < 1f)
+            {
+                t.elapsed += step;
+                t.setter(t.start + ((t.end - t.start) * t.curve.Evaluate(t.elapsed)));
+            }
         }
     }
 

@@ -22,6 +22,12 @@ internal static class FrameClock
 
     public static void EndPass() => s_inPass = false;
 
+    public static bool InPass => s_inPass;
+
+    /// <summary>The delta of the running pass (only valid while <see cref="InPass"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float PassDelta(bool unscaled) => unscaled ? s_unscaledDeltaTime : s_deltaTime;
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Delta(bool unscaled)
     {
@@ -29,8 +35,11 @@ internal static class FrameClock
         {
             return unscaled ? s_unscaledDeltaTime : s_deltaTime;
         }
-        return unscaled ? Time.unscaledDeltaTime : Time.deltaTime;
+        return OutsidePass(unscaled);
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static float OutsidePass(bool unscaled) => unscaled ? Time.unscaledDeltaTime : Time.deltaTime;
 
     public static void Reset()
     {

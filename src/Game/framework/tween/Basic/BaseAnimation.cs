@@ -29,7 +29,22 @@ public abstract class BaseAnimation
 
     public virtual void UpdateOnBehaviour()
     {
-        var step = Step(speed);
+        if (!FrameClock.InPass)
+        {
+            StepOutsidePass();
+            return;
+        }
+        Advance(FrameClock.PassDelta(unscaleTime));
+    }
+
+    // Its own method, so that the driver's inlined step holds no call that returns into it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void StepOutsidePass() => Advance(FrameClock.Delta(unscaleTime));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Advance(float delta)
+    {
+        var step = Progress(delta, speed);
         if (elapsedTime < 0f)
         {
             elapsedTime += step;
@@ -37,12 +52,15 @@ public abstract class BaseAnimation
         }
         else if (elapsedTime < 1f)
         {
-            elapsedTime += step;
+            var progress = elapsedTime + step;
+            elapsedTime = progress;
             if (OnTriggerMethods is not null)
             {
                 Trigger();
+                // A trigger may have replayed or moved this animation.
+                progress = elapsedTime;
             }
-            OnUpdate(Evaluate(elapsedTime));
+            OnUpdate(Evaluate(progress));
         }
         else if (loop < 0)
         {
@@ -174,11 +192,10 @@ public abstract class BaseAnimation
     /// jumps past the end on the first step, also in a frame where no time passed.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected float Step(float rate)
-    {
-        var delta = FrameClock.Delta(unscaleTime);
-        return duration > 0f ? delta * rate / duration : float.PositiveInfinity;
-    }
+    protected float Step(float rate) => Progress(FrameClock.Delta(unscaleTime), rate);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private float Progress(float delta, float rate) => duration > 0f ? delta * rate / duration : float.PositiveInfinity;
 
     /// <summary>The curve's value at <paramref name="time"/>; a missing curve or a value that is not a number is a fault.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
