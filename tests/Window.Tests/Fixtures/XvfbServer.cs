@@ -23,15 +23,8 @@ public sealed class XvfbServer : IDisposable
             Problem = Requirements.MissingDisplay();
             return;
         }
-        for (var number = 90 + (Environment.ProcessId % 50); number < 400 && Display is null; number += 7)
-        {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-            TryStart(executable, number);
-        }
-        Problem = Display is null ? "Xvfb did not start on any free display" : null;
+        TryStart(executable);
+        Problem = Display is null ? "Xvfb did not start or did not report its display" : null;
     }
 
     /// <summary>The DISPLAY value for child processes, or null when none could be had.</summary>
@@ -57,14 +50,31 @@ public sealed class XvfbServer : IDisposable
     {
         if (_process is { HasExited: false })
         {
-            _process.Kill();
-            _process.WaitForExit(5000);
+            // A killed X server leaves its lock and socket behind, and enough of them use up the display
+            // numbers; asked to terminate, it removes both.
+            Terminate(_process.Id);
+            if (!_process.WaitForExit(5000))
+            {
+                _process.Kill();
+                _process.WaitForExit(5000);
+            }
         }
         _process?.Dispose();
         _process = null;
     }
 
-    private void TryStart(string executable, int number)
+    private static void Terminate(int processId)
+    {
+        var kill = new ProcessStartInfo("kill") { UseShellExecute = false };
+        kill.ArgumentList.Add("-TERM");
+        kill.ArgumentList.Add(processId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var process = Process.Start(kill);
+        process?.WaitForExit(5000);
+    }
+
+    // The server picks a free display itself (clearing locks that dead servers left) and writes its number
+    // on standard output once it accepts clients.
+    private void TryStart(string executable)
     {
         var start = new ProcessStartInfo(executable)
         {
@@ -72,26 +82,19 @@ public sealed class XvfbServer : IDisposable
             RedirectStandardError = true,
             RedirectStandardOutput = true,
         };
-        foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
         }
         var process = Process.Start(start)!;
         process.ErrorDataReceived += static (_, _) => { };
-        process.OutputDataReceived += static (_, _) => { };
         process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(10) && !process.HasExited)
+        var line = process.StandardOutput.ReadLineAsync();
+        if (line.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(line.Result, out var number) && !process.HasExited)
         {
-            if (File.Exists(socket))
-            {
-                _process = process;
-                Display = $":{number}";
-                return;
-            }
-            Thread.Sleep(50);
+            _process = process;
+            Display = $":{number}";
+            return;
         }
         if (!process.HasExited)
         {
