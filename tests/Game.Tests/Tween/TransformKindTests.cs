@@ -40,6 +40,27 @@ public sealed class TransformKindTests : TweenTest
         Assert.False(completed);
     }
 
+    [Theory]
+    [MemberData(nameof(TransformKinds))]
+    public void A_tween_played_on_a_hidden_object_ends_at_once_even_if_the_object_is_shown_before_the_next_frame(string kind)
+    {
+        var root = NewObject("Panel");
+        var child = new GameObject("Content", root.transform);
+        root.SetActive(false);
+        var before = Pose(child.transform);
+        var completed = false;
+
+        var tween = Build(kind, child.transform).OnComplete(() => completed = true).Play();
+        root.SetActive(true);
+        Host.Step(80);
+
+        Assert.False(tween.IsPlaying);
+        Assert.Equal(0, Driver.UpdateEvent.Count);
+        Assert.Empty(Driver.AnimationsOf(child.GetInstanceID()));
+        Assert.Equal(before, Pose(child.transform));
+        Assert.False(completed);
+    }
+
     [Fact]
     public void Local_axis_moves_leave_the_other_axes_to_other_tweens_and_code()
     {

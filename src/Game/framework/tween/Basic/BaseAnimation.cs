@@ -96,6 +96,11 @@ public abstract class BaseAnimation
             Fail(exception);
             return this;
         }
+        // The start write stopped it (a tween on a hidden panel): it has ended, so it must not be left registered.
+        if (isCompleted)
+        {
+            return this;
+        }
         Register();
         return this;
     }
