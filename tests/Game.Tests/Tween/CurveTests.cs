@@ -27,6 +27,27 @@ public sealed class CurveTests : TweenTest
     [InlineData("IdleBounceDelay", 0.45f, 1f)]
     [InlineData("IdleBounceDelay", 0.8f, 0f)]
     [InlineData("InEase", -1f, 0f)]
+    // Inner keys, and the midpoints between flat keys (the mean of their values), pin every key of the
+    // multi-key curves and their zero tangents.
+    [InlineData("InOutBounce", 0.2f, -0.15f)]
+    [InlineData("InOutBounce", 0.5f, 0.5f)]
+    [InlineData("InOutBounce", 0.8f, 1.15f)]
+    [InlineData("InMiddleBounce", 0.25f, -0.075f)]
+    [InlineData("OutMiddleBounce", 0.75f, 1.075f)]
+    [InlineData("InBounce", 0.575f, 0.425f)]
+    [InlineData("OutBounce", 0.3f, 0.55f)]
+    [InlineData("PingPong", 0.25f, 0.5f)]
+    [InlineData("PingPong", 0.5f, 1f)]
+    [InlineData("PingPong", 1f, 0f)]
+    [InlineData("Bobble", 0.3f, 1.05f)]
+    [InlineData("Bobble", 0.4f, 0.9f)]
+    [InlineData("Bobble", 0.6f, 1.05f)]
+    [InlineData("Bobble", 0.8f, 0.98f)]
+    [InlineData("Bobble", 0.9f, 0.99f)]
+    [InlineData("IdleBounceDelay", 0.075f, 0.5f)]
+    [InlineData("IdleBounceDelay", 0.15f, 1f)]
+    [InlineData("IdleBounceDelay", 0.3f, 0f)]
+    [InlineData("IdleBounceDelay", 0.6f, 0f)]
     public void Preset_curves_have_their_keys_and_tangents(string name, float time, float expected)
     {
         Assert.Equal(expected, Named(name).Evaluate(time), 5);
