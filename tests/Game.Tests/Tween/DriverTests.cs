@@ -107,6 +107,43 @@ public sealed class DriverTests : TweenTest
         Assert.Equal(125f, values[^1]);
     }
 
+    [Theory]
+    [InlineData("play")]
+    [InlineData("counter play")]
+    [InlineData("keyframe play")]
+    public void A_tween_played_again_from_its_own_completion_callback_runs_another_pass(string replay)
+    {
+        var target = NewObject();
+        var completions = new List<int>();
+        BaseAnimation tween = replay == "keyframe play"
+            ? target.transform.DOScale(new[] { new KeyNode<Vector3>(0f, Vector3.Zero), new KeyNode<Vector3>(1f, Vector3.One) })
+            : target.transform.DOFloatProgression(0f, 1f, _ => { });
+        tween.SetCurve(PresetCurves.Linear).SetDuration(0.25f).OnComplete(() =>
+        {
+            completions.Add(Frames);
+            if (completions.Count == 1)
+            {
+                if (replay == "counter play")
+                {
+                    ((ChangeFloat)tween).Play(0f, 1f);
+                }
+                else
+                {
+                    tween.Play();
+                }
+                Assert.True(tween.IsPlaying);
+            }
+        });
+        tween.Play();
+
+        Host.Step(60);
+
+        // 16 running frames and one that notices the end, twice.
+        Assert.Equal(new[] { 17, 34 }, completions);
+        Assert.False(tween.IsPlaying);
+        Assert.Equal(0, Driver.UpdateEvent.Count);
+    }
+
     [Fact]
     public void A_scene_unload_resets_the_time_scale_and_kills_all_but_the_dont_destroy_ids()
     {

@@ -57,7 +57,11 @@ public abstract class AdvancedAnimation<T> : BaseAnimation
         else if (!isCompleted)
         {
             OnCompleteMethod?.Invoke();
-            Stop();
+            // A callback that played this animation again has restarted it; stopping now would undo that.
+            if (elapsedTime >= 1f)
+            {
+                Stop();
+            }
         }
     }
 

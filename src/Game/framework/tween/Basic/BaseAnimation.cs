@@ -75,7 +75,11 @@ public abstract class BaseAnimation
         else if (!isCompleted)
         {
             OnCompleteMethod?.Invoke();
-            Stop();
+            // A callback that played this animation again has restarted it; stopping now would undo that.
+            if (elapsedTime >= 1f)
+            {
+                Stop();
+            }
         }
     }
 
