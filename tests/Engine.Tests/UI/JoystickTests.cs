@@ -74,6 +74,28 @@ public class JoystickTests : HostTest
         Assert.Equal(["Left.Down"], _events);
     }
 
+    [Fact]
+    public void Release_from_code_reports_the_release_once_and_ignores_the_finger_until_it_presses_again()
+    {
+        _left.Release();
+        Assert.Empty(_events);
+
+        Host.Press(StickCentre, pointerId: 1);
+        Host.DragTo(StickCentre + new Vector2(50f, 0f), pointerId: 1, steps: 1);
+        _left.Release();
+        Assert.False(_left.isPressed);
+        Assert.Equal(Vector2.Zero, _left.Direction);
+        Assert.Equal(Vector2.Zero, _knob.anchoredPosition);
+
+        Host.DragTo(StickCentre + new Vector2(80f, 0f), pointerId: 1, steps: 1);
+        Host.Release(pointerId: 1);
+        Assert.Equal(Vector2.Zero, _left.Direction);
+
+        Host.Press(StickCentre, pointerId: 1);
+        Host.Release(pointerId: 1);
+        Assert.Equal(["Left.Down", "Left.Drag", "Left.Up", "Left.Down", "Left.Up"], _events);
+    }
+
     private Joystick MakeStick(Canvas canvas, string name, Vector2 centre, string tag)
     {
         var background = UiScene.Element(canvas, name, centre, new Vector2(200f, 200f));

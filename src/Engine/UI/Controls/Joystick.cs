@@ -99,6 +99,21 @@ public class Joystick : Behaviour, IPointerDownHandler, IPointerUpHandler, IDrag
         onPointerUp.Invoke();
     }
 
+    /// <summary>
+    /// Ends the press from code as if the finger had been lifted (the release is reported); the finger still on
+    /// the glass moves nothing until it is lifted and pressed again. Does nothing while not held.
+    /// </summary>
+    public void Release()
+    {
+        if (_pointer < 0)
+        {
+            return;
+        }
+        _pointer = -1;
+        Centre();
+        onPointerUp.Invoke();
+    }
+
     /// <inheritdoc />
     protected override void Awake() => UiObjects.EnsureRect(gameObject);
 
