@@ -58,7 +58,7 @@ public sealed class InputState : IFrameSystem
         return false;
     }
 
-    /// <summary>"Mouse X" and "Mouse Y": this frame's drag of the single pointer that is down, scaled by <see cref="axisSensitivity"/>; 0 otherwise.</summary>
+    /// <summary>"Mouse X" and "Mouse Y": this frame's drag of the pointers that are down, summed and scaled by <see cref="axisSensitivity"/>; 0 otherwise.</summary>
     public float GetAxis(string axisName)
     {
         var drag = Vector2.Zero;
