@@ -96,6 +96,23 @@ public class JoystickTests : HostTest
         Assert.Equal(["Left.Down", "Left.Drag", "Left.Up", "Left.Down", "Left.Up"], _events);
     }
 
+    [Fact]
+    public void A_held_stick_still_gets_its_release_after_its_canvas_stops_taking_touches()
+    {
+        var raycaster = _left.GetComponentInParent<GraphicRaycaster>()!;
+        Host.Press(StickCentre, pointerId: 1);
+        raycaster.enabled = false;
+        Host.DragTo(StickCentre + new Vector2(40f, 0f), pointerId: 1, steps: 1);
+        Host.Release(pointerId: 1);
+
+        Host.Press(StickCentre, pointerId: 2);
+        Host.Release(pointerId: 2);
+
+        Assert.Equal("Left.Down", _events[0]);
+        Assert.Equal("Left.Up", _events[^1]);
+        Assert.Equal(1, _events.Count(e => e == "Left.Down"));
+    }
+
     private Joystick MakeStick(Canvas canvas, string name, Vector2 centre, string tag)
     {
         var background = UiScene.Element(canvas, name, centre, new Vector2(200f, 200f));
