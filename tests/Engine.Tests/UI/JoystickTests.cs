@@ -108,9 +108,7 @@ public class JoystickTests : HostTest
         Host.Press(StickCentre, pointerId: 2);
         Host.Release(pointerId: 2);
 
-        Assert.Equal("Left.Down", _events[0]);
-        Assert.Equal("Left.Up", _events[^1]);
-        Assert.Equal(1, _events.Count(e => e == "Left.Down"));
+        Assert.Equal(["Left.Down", "Left.Drag", "Left.Up"], _events);
     }
 
     private Joystick MakeStick(Canvas canvas, string name, Vector2 centre, string tag)
