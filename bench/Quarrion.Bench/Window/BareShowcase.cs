@@ -70,7 +70,7 @@ internal sealed unsafe class BareShowcase : IDisposable
         Rlgl.DrawRenderBatchActive();
         _lit.SetLight(Vector3.Normalize(new Vector3(0.32f, -0.77f, -0.56f)), new Vector3(1.1f, 1.0f, 0.9f), new Vector3(0.27f, 0.31f, 0.43f), _eye);
         _lit.SetSurface(Vector3.Zero, 0.12f, 0f, 0f);
-        Perspective3D.Begin(new DrawTarget(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight()), _projection, _view);
+        CameraPass3D.Begin(new DrawTarget(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight()), _projection, _view);
         foreach (var (mesh, model, color) in _parts)
         {
             _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
@@ -83,7 +83,7 @@ internal sealed unsafe class BareShowcase : IDisposable
         }
         RL.DrawBillboard(_camera, _dot, new Vector3(1.25f, 2.1f, 0f), 0.5f, Raylib_cs.Color.SkyBlue);
         Rlgl.EnableDepthMask();
-        Perspective3D.End();
+        CameraPass3D.End();
         RL.DrawRectangle(28, 44, 484, 214, new Raylib_cs.Color(40, 220, 255, 255));
         RL.DrawRectangle(31, 47, 478, 208, new Raylib_cs.Color(24, 34, 66, 255));
         RL.DrawRectangle(65, 184, 410, 28, new Raylib_cs.Color(10, 14, 30, 255));

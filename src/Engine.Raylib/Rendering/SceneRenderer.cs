@@ -117,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
         var glCamera = new Camera3D(eye, eye + SpaceConversion.ToGl(forward), SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitY, rotation)), camera.fieldOfView, CameraProjection.Perspective);
         SetLight(world, eye);
         _lit.ResetSurface();
-        Perspective3D.Begin(target, projection, view);
+        CameraPass3D.Begin(target, projection, view);
         var later = 0;
         var mask = camera.cullingMask;
         foreach (var renderer in world.renderers)
@@ -175,7 +175,7 @@ internal sealed class SceneRenderer : IDisposable
         // The batch reaches the GPU late: flush it while depth writes are still off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Perspective3D.End();
+        CameraPass3D.End();
     }
 
     private static int NextPlane(CameraCanvasPlan canvases, Camera camera, int after)

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Quarrion.Engine.Raylib;
 
 /// <summary>Sets rlgl up for one camera's 3-D pass over a target rectangle, and back for 2-D afterwards.</summary>
-internal static class Perspective3D
+internal static class CameraPass3D
 {
     /// <summary>Starts 3-D drawing with the camera's projection and view (both in OpenGL space).</summary>
     public static void Begin(DrawTarget target, Matrix4x4 projection, Matrix4x4 view)
