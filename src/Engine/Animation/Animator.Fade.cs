@@ -18,7 +18,7 @@ public sealed partial class Animator
     /// <summary>
     /// Cross-fades to the state with hash <paramref name="stateHashName"/> over <paramref name="fixedTransitionDuration"/>
     /// seconds, the state starting <paramref name="fixedTimeOffset"/> seconds in. With the default offset, a state
-    /// already playing and not fading in carries on, and another one starts from its beginning. An unknown state
+    /// already playing (or fading in) carries on, and another one starts from its beginning. An unknown state
     /// logs a warning and changes nothing; a duration of 0 switches at once, as <see cref="Play(int, int, float)"/>.
     /// </summary>
     public void CrossFadeInFixedTime(int stateHashName, float fixedTransitionDuration, int layer = -1, float fixedTimeOffset = float.NegativeInfinity)
@@ -65,7 +65,7 @@ public sealed partial class Animator
             LogWarning($"Animator on '{name}' has no state with hash {hash}.");
             return null;
         }
-        return carryOn && ReferenceEquals(target, _state) && _fadeDuration <= 0f ? null : target;
+        return carryOn && ReferenceEquals(target, _state) ? null : target;
     }
 
     /// <summary>
