@@ -28,6 +28,9 @@ internal sealed class UiRenderer : IDisposable
     private RectangleF _clip;
     private bool _greyOn;
 
+    /// <summary>Measures texts with the window's font, for the layout pass.</summary>
+    public ITextMeasurer TextMeasurer => _text;
+
     /// <summary>Whether holes take the shape of their sprite (false when the shader did not compile: holes are then rectangles).</summary>
     public bool ShapesHoles => _holeValid;
 

@@ -131,6 +131,9 @@ public sealed partial class EngineContext : IDisposable
         _systems[(int)phase].Add(system);
     }
 
+    /// <summary>The systems of a phase in the order they run.</summary>
+    internal IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase) => _systems[(int)phase];
+
     /// <summary>Removes a system from a phase.</summary>
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
 

@@ -11,6 +11,7 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _layers = new();
     private int _registrations;
+    private ITextMeasurer _textMeasurer = EstimatedTextMeasurer.Instance;
 
     internal UiSystem(EngineContext engine)
     {
@@ -25,6 +26,14 @@ public sealed partial class UiSystem
 
     /// <summary>The UI drawn this frame.</summary>
     public UiDrawList drawList { get; } = new();
+
+    /// <summary>Measures texts for layout: the window's font once a window is open, else an estimate. Setting null restores the estimate.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public ITextMeasurer textMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? EstimatedTextMeasurer.Instance;
+    }
 
     /// <summary>The default icons of <c>&lt;sprite=N&gt;</c> in texts: 0 gold, 1 gem, 2 other.</summary>
     public Sprite?[]? inlineSprites { get; set; }
