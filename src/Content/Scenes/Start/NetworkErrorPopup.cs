@@ -9,7 +9,7 @@ namespace Quarrion.Content.Scenes.Start;
 internal static class NetworkErrorPopup
 {
     public const string Title = "NETWORK ERROR";
-    public const string Message = "The game could not reach its server.\nCheck your connection, then start the game again.";
+    public const string Message = "The game could not reach its server.\nCheck your connection and restart the game.";
 
     public static GameObject Build(Transform canvas, Loading loading)
     {

@@ -58,7 +58,7 @@ public static class StartScene
         var fill = StartUi.Stretch(area, "Fill");
         StartUi.Image(fill, StartArt.OrangeBlock(), Color.white, sliced: true);
         var caption = StartUi.Rect(root, "Caption", new Vector2(0.5f, 1f), new Vector2(0f, 60f), new Vector2(820f, 60f));
-        StartUi.Label(caption, "LOADING…", 40, StartArt.Mist);
+        StartUi.Label(caption, "LOADING...", 40, StartArt.Mist);
         var slider = root.gameObject.AddComponent<Slider>();
         // The bar only shows progress: it takes no drags and keeps its colours.
         slider.transition = Transition.None;
