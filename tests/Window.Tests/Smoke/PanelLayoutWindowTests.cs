@@ -44,9 +44,10 @@ public sealed class PanelLayoutWindowTests : IDisposable
         var caption = Stretch(claim.transform, "txtClaim").gameObject.AddComponent<Text>();
         caption.text = "<b>CLAIM</b>";
         caption.fontSize = 60;
-        // A currency label alone, sized by its fitter to the width of its text.
+        // A label alone, sized by its fitter to the width of its text: narrow letters, which only the real
+        // font measures right.
         var gold = Element(canvas.transform, "txtGold", new Vector2(540, 1700), new Vector2(10, 10)).gameObject.AddComponent<Text>();
-        gold.text = "12500";
+        gold.text = "Fill iiii 1111";
         gold.fontSize = 80;
         gold.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = FitMode.PreferredSize;
         _backend.Window.RunOneFrame(0.4);
