@@ -6,7 +6,7 @@ public sealed partial class ParticleSystem
 {
     /// <summary>
     /// What the particles are drawn with: the material's main texture (a soft round dot without one), tinted by the
-    /// particle's colour × the material's colour, blended as its shader says (<see cref="EffectShaders.Additive"/>
+    /// particle's colour × the material's colour, blended as its shader says (<see cref="ParticleShaders.Additive"/>
     /// adds, anything else mixes by alpha). Null draws tinted soft dots, alpha-blended.
     /// </summary>
     public Material? material { get; set; }
@@ -21,7 +21,7 @@ public sealed partial class ParticleSystem
     public float velocityScale { get; set; }
 
     /// <summary>How the particles blend, from <see cref="material"/>.</summary>
-    public EffectBlend blend => EffectShaders.BlendOf(material);
+    public EffectBlend blend => ParticleShaders.BlendOf(material);
 
     /// <summary>
     /// The quad a stretched particle is drawn as: its centre is the particle's position, <paramref name="axis"/>

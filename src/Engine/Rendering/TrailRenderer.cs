@@ -12,7 +12,7 @@ namespace Quarrion.Engine;
 /// <see cref="startWidth"/> to <see cref="endWidth"/>) × <see cref="widthMultiplier"/>, and
 /// <see cref="colorGradient"/> (else from <see cref="startColor"/> to <see cref="endColor"/>) × the material's
 /// colour. The material's texture runs along the ribbon (u from the head to the tail) and its shader picks the
-/// blending (<see cref="EffectShaders"/>). A trail starts empty each time its object becomes active, so a
+/// blending (<see cref="ParticleShaders"/>). A trail starts empty each time its object becomes active, so a
 /// pooled projectile never drags a ribbon from where it was last used.
 /// </summary>
 public sealed class TrailRenderer : Renderer
@@ -54,7 +54,7 @@ public sealed class TrailRenderer : Renderer
     public Gradient? colorGradient { get; set; }
 
     /// <summary>How the ribbon blends, from its material.</summary>
-    public EffectBlend blend => EffectShaders.BlendOf(sharedMaterial);
+    public EffectBlend blend => ParticleShaders.BlendOf(sharedMaterial);
 
     /// <summary>The number of recorded points.</summary>
     public int positionCount => _count;

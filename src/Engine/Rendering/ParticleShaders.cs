@@ -5,7 +5,7 @@ namespace Quarrion.Engine;
 /// material of one of them draws unlit, with the texture's alpha, in the transparent pass; any other
 /// material on a particle system or trail is alpha-blended.
 /// </summary>
-public static class EffectShaders
+public static class ParticleShaders
 {
     /// <summary>Added onto what lies behind.</summary>
     public const string Additive = "Particles/Additive";
