@@ -92,7 +92,130 @@ public sealed class EffectsWindowTests : IDisposable
         Assert.True(shot.Share(0.45, 0.53, 0.55, 0.6, IsDark) > 0.99, "thin below");
     }
 
+    [WindowFact]
+    public void A_fight_moment_draws_a_slash_arc_a_bullet_trail_hit_sparks_and_a_glow_over_a_lit_scene()
+    {
+        _backend.Open();
+        var camera = MainCamera();
+        camera.backgroundColor = Color.FromBytes(20, 24, 48);
+        var sun = new GameObject("Key Light").AddComponent<Light>();
+        sun.transform.rotation = Rotations.Euler(50f, 30f, 0f);
+        RenderSettings.ambientLight = Color.FromBytes(70, 80, 110);
+        var floor = GameObject.CreatePrimitive(PrimitiveType.Plane);
+        floor.transform.position = new Vector3(0f, -3f, 12f);
+        floor.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Floor") { color = Color.FromBytes(40, 44, 60) };
+        var opponent = GameObject.CreatePrimitive(PrimitiveType.Cube);
+        opponent.transform.position = new Vector3(0f, -0.5f, 14f);
+        opponent.transform.localScale = new Vector3(2.5f, 4f, 1.5f);
+        opponent.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Golem") { color = Color.FromBytes(200, 110, 40) };
+        var band = SoftBand();
+
+        // The glow: an additive quad before the opponent's chest.
+        var glow = GameObject.CreatePrimitive(PrimitiveType.Quad);
+        glow.transform.position = new Vector3(0f, 0.5f, 13f);
+        glow.transform.localScale = new Vector3(2f, 2f, 1f);
+        glow.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Glow", ParticleShaders.Additive) { color = Color.FromBytes(90, 140, 255), mainTexture = SoftDot() };
+
+        // The sword's slash: a point on a blade sweeping round the hand.
+        var hand = new GameObject("Hand");
+        hand.transform.position = new Vector3(1.3f, -1.4f, 9f);
+        hand.AddComponent<Sweep>();
+        var tip = new GameObject("SlashFX", hand.transform);
+        tip.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+        var slash = tip.AddComponent<TrailRenderer>();
+        slash.time = 0.2f;
+        slash.minVertexDistance = 0.05f;
+        slash.widthCurve = new AnimationCurve(new Keyframe(0f, 0.9f), new Keyframe(1f, 0f));
+        slash.colorGradient = Gradient.Between(Color.white, new Color(1f, 0.5f, 0.1f, 0f));
+        slash.sharedMaterial = new Material("Slash", ParticleShaders.Additive) { mainTexture = band };
+
+        // A bullet from the left with a cyan trail.
+        var bullet = GameObject.CreatePrimitive(PrimitiveType.Sphere);
+        bullet.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
+        bullet.transform.position = new Vector3(-4.5f, 1.5f, 11f);
+        bullet.GetComponent<MeshRenderer>()!.sharedMaterial = new Material("Bullet", "Unlit") { color = Color.cyan };
+        bullet.AddComponent<Rigidbody>().velocity = new Vector3(9f, -1f, 0f);
+        var trail = bullet.AddComponent<TrailRenderer>();
+        trail.time = 0.25f;
+        trail.startWidth = 0.3f;
+        trail.endWidth = 0.05f;
+        trail.startColor = Color.cyan;
+        trail.endColor = new Color(0f, 0.3f, 1f, 0f);
+        trail.sharedMaterial = new Material("Tracer", ParticleShaders.Additive) { mainTexture = band };
+
+        // Hit sparks off the opponent's shoulder, streaking outwards.
+        var sparks = new GameObject("HitSparks").AddComponent<ParticleSystem>();
+        sparks.transform.position = new Vector3(-1.2f, 1.2f, 12.5f);
+        sparks.transform.rotation = Rotations.Euler(0f, 180f, 0f);
+        sparks.loop = false;
+        sparks.emissionRate = 0f;
+        sparks.shapeAngle = 80f;
+        sparks.startSpeed = new ParticleRange(4f, 9f);
+        sparks.startSize = 0.12f;
+        sparks.startLifetime = 0.6f;
+        sparks.gravityModifier = 0.5f;
+        sparks.startColor = Color.FromBytes(255, 220, 120);
+        sparks.endColor = new Color(1f, 0.3f, 0f, 0f);
+        sparks.renderMode = ParticleSystemRenderMode.Stretch;
+        sparks.lengthScale = 1f;
+        sparks.velocityScale = 0.06f;
+        sparks.material = new Material("Spark", ParticleShaders.Additive) { mainTexture = SoftDot() };
+        for (var i = 0; i < 22; i++)
+        {
+            _backend.Window.RunOneFrame(1.0 / 60.0);
+            if (i == 14)
+            {
+                sparks.Emit(40);
+            }
+        }
+        var shot = _backend.Frame("effects-fight.png");
+
+        Assert.True(shot.Share(0.3, 0.36, 0.7, 0.5, p => p.B > 200 && p.R > 150) > 0.05, "the glow brightens the opponent's chest");
+        Assert.True(shot.Share(0.55, 0.4, 0.95, 0.85, p => p.R > 200 && p.G > 150 && p.B > 100) > 0.01, "the slash arc is there");
+        Assert.True(shot.Share(0.05, 0.25, 0.6, 0.45, p => p.G > 150 && p.B > 200 && p.R < 150) > 0.003, "the bullet's trail is there");
+    }
+
     public void Dispose() => _backend.Dispose();
+
+    /// <summary>Turns the object about its forward axis, a full turn in 0.6 s.</summary>
+    private sealed class Sweep : Behaviour
+    {
+        protected override void Update() => transform.rotation = Rotations.Euler(0f, 0f, Time.time * 600f);
+    }
+
+    /// <summary>White, opaque along its middle row and clear at the top and bottom: a ribbon soft at its edges.</summary>
+    private static Engine.Texture2D SoftBand()
+    {
+        var texture = new Engine.Texture2D(4, 32, "Band");
+        for (var y = 0; y < 32; y++)
+        {
+            var alpha = 1f - Math.Abs(((y + 0.5f) / 16f) - 1f);
+            for (var x = 0; x < 4; x++)
+            {
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * alpha * (3f - (2f * alpha))));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>A white dot fading to clear at its rim.</summary>
+    private static Engine.Texture2D SoftDot()
+    {
+        var texture = new Engine.Texture2D(32, 32, "Dot");
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                var dx = ((x + 0.5f) / 16f) - 1f;
+                var dy = ((y + 0.5f) / 16f) - 1f;
+                var alpha = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, alpha));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
 
     /// <summary>One still particle of size 3 drawn with a material.</summary>
     private static void Still(string name, Vector3 position, Material material)
