@@ -19,10 +19,14 @@ public sealed class GameSettings
     /// <summary>Empty for the configuration shipped with the game, else an http(s) address.</summary>
     public const string RemoteConfigSourceKey = "remoteConfigSource";
 
+    /// <summary>The player's region for privacy rules (an ISO country code such as "DE"); empty: from the system's locale.</summary>
+    public const string ConsentRegionKey = "consentRegion";
+
     private static readonly KeyValuePair<string, string>[] s_defaults =
     {
         new(FullScreenKey, "false"),
         new(RemoteConfigSourceKey, string.Empty),
+        new(ConsentRegionKey, string.Empty),
     };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -104,6 +108,9 @@ public sealed class GameSettings
 
     /// <summary>Where remote configuration is fetched from (empty: the shipped file).</summary>
     public string remoteConfigSource => GetString(RemoteConfigSourceKey);
+
+    /// <summary>The region privacy rules are decided for (empty: the system's locale decides).</summary>
+    public string consentRegion => GetString(ConsentRegionKey);
 
     private void Overlay(JsonProperty property, LogService log)
     {
