@@ -202,7 +202,7 @@ public class ZentavoSDKController : Behaviour
             DontDestroyOnLoad(gameObject);
             if (string.IsNullOrEmpty(_domainValue))
             {
-                var settings = GameSettings.Of(EngineContext.Current);
+                var settings = GameSettings.Current;
                 _domainValue = settings.publisherDomain;
                 RequestUrl = string.IsNullOrEmpty(RequestUrl) ? settings.houseAdRewardedRequest : RequestUrl;
                 verifyUrl = string.IsNullOrEmpty(verifyUrl) ? settings.houseAdRewardedConfirmation : verifyUrl;

@@ -81,24 +81,6 @@ public sealed class GameSettings
     /// <summary>The built-in defaults alone.</summary>
     public static GameSettings Defaults() => new();
 
-    /// <summary>The settings an engine runs with: the installed ones, else the defaults.</summary>
-    public static GameSettings Of(EngineContext engine)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        return engine.GetService(static _ => Defaults());
-    }
-
-    /// <summary>Makes <paramref name="settings"/> the engine's settings (before anything reads them).</summary>
-    public static void Install(EngineContext engine, GameSettings settings)
-    {
-        ArgumentNullException.ThrowIfNull(engine);
-        ArgumentNullException.ThrowIfNull(settings);
-        if (!ReferenceEquals(engine.GetService(_ => settings), settings))
-        {
-            throw new InvalidOperationException("The engine's settings were already read or installed.");
-        }
-    }
-
     /// <summary>Sets one value (tests, and hosts that take options from the command line).</summary>
     public GameSettings With(string key, string value)
     {

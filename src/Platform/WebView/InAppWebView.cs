@@ -255,7 +255,13 @@ public sealed partial class InAppWebView : Behaviour
         {
             return;
         }
-        _frame = UiBuild.Stretch(transform, "WebView Frame");
+        // The holder covers its parent, so the frame can be placed in the parent's own rectangle.
+        var holder = transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
+        holder.anchorMin = Vector2.Zero;
+        holder.anchorMax = Vector2.One;
+        holder.offsetMin = Vector2.Zero;
+        holder.offsetMax = Vector2.Zero;
+        _frame = UiBuild.Stretch(holder, "WebView Frame");
         // A native view sits above the whole game surface: the frame is a layer of its own.
         var layer = _frame.gameObject.AddComponent<Canvas>();
         layer.overrideSorting = true;
@@ -280,7 +286,7 @@ public sealed partial class InAppWebView : Behaviour
         }
         // The frame takes the reference's rectangle whatever their parents are.
         var target = _reference.worldRect;
-        var parent = _frame.parent is RectTransform p ? p.worldRect : new RectangleF(0, 0, 0, 0);
+        var parent = ((RectTransform)_frame.parent!).worldRect;
         var min = new Vector2(target.X - parent.X, target.Y - parent.Y);
         var size = new Vector2(target.Width, target.Height);
         if (_frame.anchorMin != Vector2.Zero || _frame.anchorMax != Vector2.Zero || _frame.anchoredPosition != min || _frame.sizeDelta != size)

@@ -21,7 +21,7 @@ public class AdsConfig : ShortcutClass<AdsConfig>
     public AdsConfig()
     {
         // The default pages are settings; out of the box they are the quiz provider built into the game.
-        var settings = GameSettings.Of(EngineContext.Current);
+        var settings = GameSettings.Current;
         urlRewardedAds = new List<ZentavoRewardedHandler.URLTuple>
         {
             new() { request = settings.houseAdRewardedRequest, confirmation = settings.houseAdRewardedConfirmation },

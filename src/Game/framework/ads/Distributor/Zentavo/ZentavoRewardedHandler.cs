@@ -202,7 +202,7 @@ public partial class ZentavoRewardedHandler : ShortcutClass<ZentavoRewardedHandl
         }
     }
 
-    private static string PublisherDomain => GameSettings.Of(EngineContext.Current).publisherDomain;
+    private static string PublisherDomain => GameSettings.Current.publisherDomain;
 
     private static string NewHandshakeKey()
     {
