@@ -1,6 +1,7 @@
 using Quarrion.Content;
 using Quarrion.Content.Scenes;
 using Quarrion.Engine;
+using Quarrion.Platform.Analytics;
 using Quarrion.Platform.Notifications;
 using Quarrion.Platform.RemoteConfig;
 using Quarrion.Platform.Settings;
@@ -41,6 +42,10 @@ internal static class Program
         RemoteConfigService.Install(engine, settings.remoteConfigSource);
         NotificationService.Of(engine);
         Vibrators.Register(engine, NoVibrator.Instance);
+        // Adverts and analytics: the quiz provider built into the game and the analytics file (with its
+        // optional address).
+        EmbeddedQuizProvider.Start(engine, settings);
+        AnalyticsService.Install(engine, settings.analyticsEndpoint);
         GameScenes.Register(engine);
         engine.Scenes.LoadScene(GameScenes.First);
     }
