@@ -4,7 +4,8 @@ namespace Quarrion.Engine.UI;
 
 /// <summary>
 /// A sprite (or a solid rectangle without one) in the element's rectangle; filled images show only a
-/// share of it (cooldowns, timers, bars). <see cref="ImageFill"/> computes the filled region the backend draws.
+/// share of it (cooldowns, timers, bars), sliced images keep the sprite's bordered corners at their size
+/// (rounded panels). <see cref="ImageFill"/> and <see cref="ImageSlice"/> compute what the backend draws.
 /// </summary>
 public class Image : Graphic
 {
@@ -25,8 +26,17 @@ public class Image : Graphic
     /// <summary>Whether a radial fill grows clockwise.</summary>
     public bool fillClockwise = true;
 
-    /// <summary>Whether the sprite keeps its aspect inside the rectangle (centred).</summary>
+    /// <summary>Whether the sprite keeps its aspect inside the rectangle (centred); simple and filled images only.</summary>
     public bool preserveAspect;
+
+    /// <summary>Whether a sliced image draws its middle patch (off leaves a frame).</summary>
+    public bool fillCenter = true;
+
+    /// <summary>
+    /// Divides the sliced corners' size: at 1 a sprite of 100 pixels per unit draws each border pixel as one
+    /// reference unit, at 2 the corners are half as big (one rounded sprite serving large and small panels).
+    /// </summary>
+    public float pixelsPerUnitMultiplier = 1f;
 
     /// <summary>The visible share of a filled image, in [0, 1].</summary>
     public float fillAmount
@@ -56,7 +66,24 @@ public class Image : Graphic
         item.fillOrigin = fillOrigin;
         item.fillAmount = type == ImageType.Filled ? _fillAmount : 1f;
         item.fillClockwise = fillClockwise;
-        if (preserveAspect && sprite is not null && sprite.rect.Width > 0 && sprite.rect.Height > 0)
+        if (type == ImageType.Sliced)
+        {
+            if (sprite is { hasBorder: true })
+            {
+                // Corners scale with the element, as everything else in it does.
+                var local = rectTransform._frameRect.Size;
+                var border = ImageSlice.DrawnBorder(sprite, local, pixelsPerUnitMultiplier);
+                var scaleX = local.X > 0f ? item.rect.Width / local.X : 0f;
+                var scaleY = local.Y > 0f ? item.rect.Height / local.Y : 0f;
+                item.border = border * new Vector4(scaleX, scaleY, scaleX, scaleY);
+                item.fillCenter = fillCenter;
+            }
+            else
+            {
+                item.imageType = ImageType.Simple;
+            }
+        }
+        else if (preserveAspect && sprite is not null && sprite.rect.Width > 0 && sprite.rect.Height > 0)
         {
             item.rect = FitAspect(item.rect, sprite.rect.Width / sprite.rect.Height);
         }
