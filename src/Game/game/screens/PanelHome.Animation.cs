@@ -1,7 +1,7 @@
 using System.Numerics;
 using _BaseFeatures.DOAnimations;
-using _BaseFeatures.DOAnimations.Basic;
 using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.Gameplay;
 using Quarrion.Engine;
 
 namespace _Quarrion.Scripts.UI;
@@ -87,21 +87,21 @@ public partial class PanelHome
         {
             if (!guide.IsPass(TutorialData.TutorialCheckpoint.FREE_GOLD))
             {
-                tutorial.ExecuteShop();
+                tutorial?.ExecuteShop();
             }
             else if (!guide.IsPass(TutorialData.TutorialCheckpoint.OPEN_LOOT_BOX))
             {
-                tutorial.ExecuteLootBox();
+                tutorial?.ExecuteLootBox();
             }
             else if (!guide.IsPass(TutorialData.TutorialCheckpoint.EQUIP_WEAPON) && profile.WeaponLeft == ItemIdentifier.None)
             {
-                tutorial.ExecuteInventory();
+                tutorial?.ExecuteInventory();
             }
             return;
         }
         if (!guide.IsPass(TutorialData.TutorialCheckpoint.DEFEND) && profile.Shield == ItemIdentifier.None)
         {
-            tutorial.ExecuteInventory();
+            tutorial?.ExecuteInventory();
         }
     }
 }

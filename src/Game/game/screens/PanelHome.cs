@@ -1,5 +1,6 @@
 using System.Globalization;
 using _BaseFeatures.Extensions;
+using _Quarrion.Scripts.Gameplay;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
@@ -51,7 +52,7 @@ public partial class PanelHome : BasePanel
 
     public override void OnDeActive(float fadeOutDuration)
     {
-        GameplayController.Singleton.Guideline.Deactivate();
+        GameplayController.Singleton.Guideline?.Deactivate();
         base.OnDeActive(fadeOutDuration);
     }
 

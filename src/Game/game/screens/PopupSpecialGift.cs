@@ -31,7 +31,6 @@ public class PopupSpecialGift : BasePanel
     {
         base.Awake();
         FindChildren();
-        transform.FindDeepChilds<Button>("btnClaim")?.SetAction(ClaimOnClick);
     }
 
     public void Show((ItemIdentifier, int) item)
@@ -59,10 +58,7 @@ public class PopupSpecialGift : BasePanel
         gameObject.SetActive(true);
     }
 
-    public void ClaimOnClick()
-        => AdsController.Instance.ShowRewardedVideo(OnRewarded, PLACEMENT, UIController.Singleton.PopupAdsFailed.Active);
-
-    private void OnRewarded()
+    internal void OnRewarded()
     {
         var data = DataManager.Singleton.DataWeapons[m_IdItem];
         var held = m_FragmentRange is not null ? (int)m_FragmentRange.value : DataManager.Singleton.ItemDictionary[m_IdItem].Ticket;

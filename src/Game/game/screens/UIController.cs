@@ -1,4 +1,5 @@
 using _BaseFeatures.Extensions;
+using _Quarrion.Scripts.Gameplay;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
