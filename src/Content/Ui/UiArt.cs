@@ -76,7 +76,7 @@ public static class UiArt
     /// <summary>The gem (inline sprite 1).</summary>
     public static Sprite Gem => s_gem.Value;
 
-    /// <summary>Bakes a square picture from a colour per point, the point given from −1 to 1 on both axes (y up).</summary>
+    /// <summary>Bakes a square picture from a colour per point, the point given from −1 to 1 on both axes (y up, as it is seen).</summary>
     public static Sprite Paint(string name, int size, Func<float, float, Color> colorAt)
     {
         ArgumentNullException.ThrowIfNull(colorAt);
@@ -86,7 +86,8 @@ public static class UiArt
             for (var x = 0; x < size; x++)
             {
                 var u = ((x + 0.5f) / size * 2f) - 1f;
-                var v = ((y + 0.5f) / size * 2f) - 1f;
+                // Texture rows run from the top of the picture down.
+                var v = 1f - ((y + 0.5f) / size * 2f);
                 texture.SetPixel(x, y, colorAt(u, v));
             }
         }

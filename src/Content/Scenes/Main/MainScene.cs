@@ -1,4 +1,5 @@
 using _Quarrion.Scripts.UI;
+using Quarrion.Content.Ui;
 using Quarrion.Engine;
 
 namespace Quarrion.Content.Scenes.Main;
@@ -20,6 +21,8 @@ public static class MainScene
 
     private static void Build(Scene scene)
     {
+        // The gold coin and the gem are the inline sprites 0 and 1 of every text.
+        EngineContext.Current.UI.inlineSprites = [UiArt.Gold, UiArt.Gem];
         var context = new MainSceneContext();
         GameplayBuilder.Build(context);
         HomeRobotBuilder.Build(context);

@@ -45,7 +45,10 @@ internal static class PanelMainBuilder
 
     private static void Drawer(RectTransform root, PanelMain panel)
     {
-        var drawer = UiKit.Image(root, "PanelSetting", UiKit.TopRight, new Vector2(DrawerWidth + 40f, DrawerTop), new Vector2(DrawerWidth, 600f), Color.white, UiArt.Panel, UiKit.TopRight);
+        // The drawer hangs from a point of no size at the top right, so its local position (what its clips
+        // move) does not depend on the screen's size.
+        var hook = UiKit.Rect(root, "SettingHook", UiKit.TopRight, new Vector2(0f, DrawerTop), Vector2.Zero, UiKit.TopRight);
+        var drawer = UiKit.Image(hook, "PanelSetting", UiKit.Center, new Vector2((DrawerWidth / 2f) + 40f, -300f), new Vector2(DrawerWidth, 600f), Color.white, UiArt.Panel);
         UiKit.Label(drawer.transform, "txtTitle", UiKit.Top, new Vector2(0f, -60f), new Vector2(380f, 80f), "<b>SETTINGS</b>", 52, Color.white);
         Switch(drawer.transform, "btnMusic", -170f, "\u266B", "MUSIC").onClick.AddPersistentListener(panel.MusicOnClick);
         Switch(drawer.transform, "btnHaptic", -300f, "\u2248", "VIBRATION").onClick.AddPersistentListener(panel.HapticOnClick);
@@ -75,7 +78,7 @@ internal static class PanelMainBuilder
     // The drawer rests off the right edge; its two states slide it in and out and hold their last pose.
     private static AnimatorController DrawerController(RectTransform drawer)
     {
-        var hidden = drawer.localPosition;
+        var hidden = new Vector3(drawer.anchoredPosition, 0f);
         var shown = hidden - new Vector3(DrawerWidth + 70f, 0f, 0f);
         var fadeIn = new AnimationClip("SettingFadeIn", DrawerSlide)
             .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, hidden), (DrawerSlide * 0.8f, shown - new Vector3(16f, 0f, 0f)), (DrawerSlide, shown));
