@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using _BaseFeatures.API.Ads;
+using _BaseFeatures.API.Ads.Configs;
 using _BaseFeatures.Audios;
 using _BaseFeatures.DOAnimations;
 using _BaseFeatures.Utilities;
@@ -9,6 +11,7 @@ using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Models.Data;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
+using Quarrion.Platform.Settings;
 using Scripts.Notifications;
 
 namespace _Quarrion;
@@ -92,6 +95,7 @@ public class Loading : Behaviour
         remote.onInitialized += onFirebaseInitialized;
         remote.AddHandleConfig((typeof(RemoteConfigHandle), RemoteConfigHandle.Instance));
         remote.AddHandleConfig((typeof(ConfigItems), ConfigItems.Instance));
+        remote.AddHandleConfig((typeof(AdsConfig), AdsConfig.instance));
         remote.AddHandleConfig((typeof(ConfigLevel), ConfigLevel.instance));
         remote.Initialize();
     }
@@ -116,6 +120,7 @@ public class Loading : Behaviour
                 FillConfigItem(model);
             }
         }
+        AdsController.Initialize(GameSettings.Current.adMediationAppKey);
         Raise(90);
     }
 
