@@ -29,10 +29,11 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        ContentCatalog.WarmUp();
         return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
     }
 
-    private static void SetUpGame(EngineContext engine, GameSettings settings)
+    internal static void SetUpGame(EngineContext engine, GameSettings settings)
     {
         engine.Log.Info("Quarrion engine started.");
         // The desktop's platform: the game's content under its keys, the settings, remote configuration from
