@@ -1,6 +1,7 @@
 using System.Text.Json;
 using _Quarrion.Scripts;
 using Quarrion.Content.Items;
+using Quarrion.Content.Items.Icons;
 using Quarrion.Engine;
 using Quarrion.Platform.RemoteConfig;
 
@@ -21,6 +22,7 @@ public static class GameData
             try
             {
                 var asset = WeaponDataFile.Parse(EmbeddedData.Read(resource)).ToAsset();
+                asset.Icon = ItemIcons.For(asset.Id);
                 assets.Register(ItemKeyPrefix + asset.Id, asset, DataManager.DATA_WEAPON_LABEL);
             }
             catch (Exception e) when (e is JsonException or InvalidDataException)

@@ -100,6 +100,12 @@ internal sealed class RaylibInputFeed
             input.QueuePointerUp(0, position);
         }
         _mouseDown = down;
+        var wheel = RL.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero)
+        {
+            // raylib's sideways wheel is positive to the left; the engine's is positive to the right.
+            input.QueueScroll(new Vector2(-wheel.X, wheel.Y));
+        }
         FeedButton(input, MouseButton.Right, KeyCode.Mouse1);
         FeedButton(input, MouseButton.Middle, KeyCode.Mouse2);
     }

@@ -29,6 +29,8 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
             engine.Log.Warning("The cut-out shader did not compile; holes are drawn as rectangles.");
         }
         Scene = new SceneRenderer(Lit, Textures, Ui, engine.Log);
+        // Layout measures texts with the font they are drawn in.
+        engine.UI.textMeasurer = Ui.TextMeasurer;
     }
 
     /// <summary>The canvases' drawing.</summary>
@@ -69,6 +71,10 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
+        if (_engine.FindService<UiSystem>() is { } ui && ReferenceEquals(ui.textMeasurer, Ui.TextMeasurer))
+        {
+            ui.textMeasurer = null;
+        }
         Scene.Dispose();
         Ui.Dispose();
         Textures.Dispose();

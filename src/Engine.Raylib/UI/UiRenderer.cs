@@ -28,6 +28,9 @@ internal sealed class UiRenderer : IDisposable
     private RectangleF _clip;
     private bool _greyOn;
 
+    /// <summary>Measures texts with the window's font, for the layout pass.</summary>
+    public ITextMeasurer TextMeasurer => _text;
+
     /// <summary>Whether holes take the shape of their sprite (false when the shader did not compile: holes are then rectangles).</summary>
     public bool ShapesHoles => _holeValid;
 
@@ -168,6 +171,11 @@ internal sealed class UiRenderer : IDisposable
         var gpu = texture is null ? WhiteTexture() : _textures.Get(texture);
         var region = sprite is { texture: not null } ? sprite.rect : new RectangleF(0, 0, gpu.Width, gpu.Height);
         var color = tint.ToRaylib();
+        if (item.imageType == ImageType.Sliced)
+        {
+            DrawSliced(in item, gpu, region, sprite?.border ?? default, color);
+            return;
+        }
         if (item.imageType != ImageType.Filled)
         {
             RL.DrawTexturePro(gpu, Source(region, new RectangleF(0, 0, 1, 1)), ToPixels(item.rect), Vector2.Zero, 0f, color);
@@ -201,6 +209,16 @@ internal sealed class UiRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private void DrawSliced(in UiDrawItem item, GpuTexture gpu, RectangleF region, Vector4 spriteBorder, Raylib_cs.Color color)
+    {
+        Span<SlicePatch> patches = stackalloc SlicePatch[ImageSlice.MaxPatches];
+        var count = ImageSlice.Patches(item.rect, item.border, region.Size, spriteBorder, item.fillCenter, patches);
+        for (var i = 0; i < count; i++)
+        {
+            RL.DrawTexturePro(gpu, Source(region, patches[i].uv), ToPixels(patches[i].rect), Vector2.Zero, 0f, color);
+        }
     }
 
     private void FanVertex(RectangleF rect, RectangleF region, GpuTexture gpu, Vector2 point)

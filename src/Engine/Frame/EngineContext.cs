@@ -13,6 +13,7 @@ public sealed partial class EngineContext : IDisposable
 
     private readonly List<IFrameSystem>[] _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
     private readonly Dictionary<Type, object> _services = new();
+    private int _mainThreadId = Environment.CurrentManagedThreadId;
     private bool _quitRaised;
     private bool _disposed;
 
@@ -25,6 +26,7 @@ public sealed partial class EngineContext : IDisposable
         Clock = options.Clock ?? new SystemClock();
         Random = options.Seed is { } seed ? new SeededRandom(seed) : SeededRandom.Unseeded();
         MainThread = new MainThreadQueue(Log);
+        SynchronizationContext = new MainThreadSynchronizationContext(this);
         Lifecycle = new LifecycleDriver(this);
         Destroyer = new Destroyer(this);
         Behaviours = new BehaviourRegistry(this);
@@ -76,6 +78,15 @@ public sealed partial class EngineContext : IDisposable
 
     /// <summary>Callbacks to run on the main thread in the next frame.</summary>
     public MainThreadQueue MainThread { get; }
+
+    /// <summary>The context installed on the frame's thread while a frame runs: awaits begun in a frame resume on the main thread.</summary>
+    public MainThreadSynchronizationContext SynchronizationContext { get; }
+
+    /// <summary>Whether the calling thread is running one of this engine's frames now.</summary>
+    public bool IsRunningFrame => ReferenceEquals(t_running, this);
+
+    /// <summary>Whether the calling thread is the one that runs this engine's frames (the one that ran the last frame, or made the engine).</summary>
+    public bool IsMainThread => Environment.CurrentManagedThreadId == _mainThreadId;
 
     /// <summary>Application facts: platform, language, data folder, device id, quitting.</summary>
     public ApplicationService Application { get; }
@@ -137,7 +148,8 @@ public sealed partial class EngineContext : IDisposable
     /// <list type="number">
     /// <item>time advances (scaled, unscaled and real time, frame count);</item>
     /// <item><see cref="FramePhase.Input"/> systems: input is polled and pointer events go to the UI;</item>
-    /// <item>main-thread callbacks posted since the last frame run (asset loads, web replies);</item>
+    /// <item>main-thread callbacks posted since the last frame run (asset loads, web replies, continuations of
+    /// awaits: while a frame runs, the engine's <see cref="SynchronizationContext"/> is the thread's);</item>
     /// <item><c>Start</c> of behaviours that became active and have not started;</item>
     /// <item><c>Update</c>;</item>
     /// <item>frame routines waiting on a frame, a time or a condition resume;</item>
@@ -147,14 +159,18 @@ public sealed partial class EngineContext : IDisposable
     /// <item><see cref="FramePhase.Render"/> systems: cameras, image effects and UI are drawn;</item>
     /// <item>frame routines waiting for the end of the frame resume;</item>
     /// <item>deferred destroys are carried out;</item>
-    /// <item>a scene load that may activate replaces the open scenes.</item>
+    /// <item>scene activation: a <see cref="SceneService.LoadScene"/> asked for during the frame, else an
+    /// asynchronous load that may activate, replaces the open scenes.</item>
     /// </list>
     /// </summary>
     public void RunFrame(double realSeconds)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var previous = t_running;
+        var previousContext = System.Threading.SynchronizationContext.Current;
         t_running = this;
+        _mainThreadId = Environment.CurrentManagedThreadId;
+        System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
         try
         {
             Time.Advance(realSeconds);
@@ -173,6 +189,7 @@ public sealed partial class EngineContext : IDisposable
         }
         finally
         {
+            System.Threading.SynchronizationContext.SetSynchronizationContext(previousContext);
             t_running = previous;
         }
     }

@@ -4,11 +4,12 @@ namespace Quarrion.Engine;
 
 /// <summary>
 /// Callbacks posted from any thread (or from the main thread for "a later frame") and run on the main
-/// thread in the callback phase of the next frame. A pass runs only what was queued before it began.
+/// thread in the callback phase of the next frame. A pass runs only what was queued before it began, so a
+/// callback that posts again (a chain of awaits) goes on in the frame after.
 /// </summary>
 public sealed class MainThreadQueue
 {
-    private readonly ConcurrentQueue<Action> _queue = new();
+    private readonly ConcurrentQueue<Entry> _queue = new();
     private readonly LogService _log;
 
     internal MainThreadQueue(LogService log) => _log = log;
@@ -20,17 +21,31 @@ public sealed class MainThreadQueue
     public void Post(Action callback)
     {
         ArgumentNullException.ThrowIfNull(callback);
-        _queue.Enqueue(callback);
+        _queue.Enqueue(new Entry(callback, null, null));
+    }
+
+    /// <summary>Queues a callback with its state for the next frame (the synchronization context's form, without a closure).</summary>
+    public void Post(SendOrPostCallback callback, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        _queue.Enqueue(new Entry(null, callback, state));
     }
 
     internal void RunPhase()
     {
         var count = _queue.Count;
-        for (var i = 0; i < count && _queue.TryDequeue(out var callback); i++)
+        for (var i = 0; i < count && _queue.TryDequeue(out var entry); i++)
         {
             try
             {
-                callback();
+                if (entry.Action is { } action)
+                {
+                    action();
+                }
+                else
+                {
+                    entry.Callback!(entry.State);
+                }
             }
             catch (Exception e)
             {
@@ -38,4 +53,6 @@ public sealed class MainThreadQueue
             }
         }
     }
+
+    private readonly record struct Entry(Action? Action, SendOrPostCallback? Callback, object? State);
 }

@@ -4,18 +4,20 @@ namespace Quarrion.Engine;
 
 /// <summary>
 /// A rectangle of a texture drawn as a 2-D image (UI images, sprite renderers, inline text icons).
-/// A sprite without a texture draws as a solid rectangle of its user's colour.
+/// A sprite without a texture draws as a solid rectangle of its user's colour. A sprite with a
+/// <see cref="border"/> can be drawn sliced: its corners keep their size and its edges and middle stretch.
 /// </summary>
 public sealed class Sprite : DataAsset
 {
     /// <summary>Creates a sprite over a region of a texture, in texture pixels from the top left.</summary>
-    public Sprite(Texture2D? texture, RectangleF region, Vector2 pivot, float pixelsPerUnit = 100f, string spriteName = "")
+    public Sprite(Texture2D? texture, RectangleF region, Vector2 pivot, float pixelsPerUnit = 100f, string spriteName = "", Vector4 border = default)
     {
         this.texture = texture;
         rect = region;
         this.pivot = pivot;
         this.pixelsPerUnit = pixelsPerUnit <= 0f ? 100f : pixelsPerUnit;
         name = spriteName;
+        this.border = ClampBorder(border, region);
     }
 
     /// <summary>A sprite covering the whole texture, pivot in the centre.</summary>
@@ -32,6 +34,31 @@ public sealed class Sprite : DataAsset
 
     public float pixelsPerUnit { get; }
 
+    /// <summary>
+    /// The fixed margins of a sliced sprite in texture pixels: left (x), bottom (y), right (z), top (w).
+    /// Each is at least 0 and opposite margins never overlap.
+    /// </summary>
+    public Vector4 border { get; }
+
+    /// <summary>Whether any margin is set, so the sprite can be drawn sliced.</summary>
+    public bool hasBorder => border != Vector4.Zero;
+
     /// <summary>World size when drawn by a sprite renderer.</summary>
     public Vector2 worldSize => new(rect.Width / pixelsPerUnit, rect.Height / pixelsPerUnit);
+
+    private static Vector4 ClampBorder(Vector4 border, RectangleF region)
+    {
+        if (float.IsNaN(border.X + border.Y + border.Z + border.W))
+        {
+            return Vector4.Zero;
+        }
+        var b = Vector4.Max(border, Vector4.Zero);
+        var width = MathF.Max(0f, region.Width);
+        var height = MathF.Max(0f, region.Height);
+        b.X = MathF.Min(b.X, width);
+        b.Z = MathF.Min(b.Z, width - b.X);
+        b.Y = MathF.Min(b.Y, height);
+        b.W = MathF.Min(b.W, height - b.Y);
+        return b;
+    }
 }

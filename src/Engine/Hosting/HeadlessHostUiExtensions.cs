@@ -71,6 +71,15 @@ public static class HeadlessHostUiExtensions
         }
     }
 
+    /// <summary>Moves the mouse to a position and turns its wheel by <paramref name="notches"/> (above 0 up), one frame.</summary>
+    public static void Scroll(this HeadlessHost host, Vector2 reference, float notches)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.Engine.Input.QueuePointerMove(0, host.ReferenceToScreen(reference));
+        host.Engine.Input.QueueScroll(new Vector2(0f, notches));
+        host.Step();
+    }
+
     /// <summary>Releases a pressed pointer where it is and runs one frame.</summary>
     public static void Release(this HeadlessHost host, int pointerId = 0)
     {

@@ -13,6 +13,9 @@ public static class Input
     /// <summary>The mouse position in screen pixels, origin bottom left.</summary>
     public static Vector2 mousePosition => State.mousePosition;
 
+    /// <summary>This frame's mouse-wheel movement in notches, y above 0 for the wheel turned up.</summary>
+    public static Vector2 mouseScrollDelta => State.mouseScrollDelta;
+
     /// <summary>The pointer at an index of this frame's list.</summary>
     public static Touch GetTouch(int index) => State.GetTouch(index);
 

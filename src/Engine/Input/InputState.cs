@@ -22,6 +22,7 @@ public sealed class InputState : IFrameSystem
     private readonly ScreenService _screen;
     private string _typed = string.Empty;
     private readonly System.Text.StringBuilder _typedBuilder = new();
+    private Vector2 _scrollBuilder;
 
     internal InputState(ScreenService screen) => _screen = screen;
 
@@ -30,6 +31,9 @@ public sealed class InputState : IFrameSystem
 
     /// <summary>The mouse position (pointer 0), pressed or not.</summary>
     public Vector2 mousePosition { get; private set; }
+
+    /// <summary>This frame's mouse-wheel movement in notches: y above 0 when the wheel turns up (away from the player), x for a sideways wheel.</summary>
+    public Vector2 mouseScrollDelta { get; private set; }
 
     /// <summary>Pointers that are down or were released this frame.</summary>
     public int touchCount => _touches.Count;
@@ -117,6 +121,9 @@ public sealed class InputState : IFrameSystem
     /// <summary>Queues a key or button release.</summary>
     public void QueueKeyUp(KeyCode key) => Enqueue(new RawEvent(RawKind.KeyUp, 0, default, key, null));
 
+    /// <summary>Queues a mouse-wheel movement in notches (several in one frame add up).</summary>
+    public void QueueScroll(Vector2 delta) => Enqueue(new RawEvent(RawKind.Scroll, 0, delta, KeyCode.None, null));
+
     /// <summary>Queues typed text.</summary>
     public void QueueText(string text) => Enqueue(new RawEvent(RawKind.Text, 0, default, KeyCode.None, text));
 
@@ -126,6 +133,7 @@ public sealed class InputState : IFrameSystem
         _down.Clear();
         _up.Clear();
         _typedBuilder.Clear();
+        _scrollBuilder = Vector2.Zero;
         _changedThisFrame.Clear();
         // Pointers released or cancelled last frame are gone; the others hold still unless they move.
         _pointers.RemoveAll(static p => p.Phase is TouchPhase.Ended or TouchPhase.Canceled);
@@ -151,6 +159,7 @@ public sealed class InputState : IFrameSystem
             _deferred.Clear();
         }
         _typed = _typedBuilder.Length == 0 ? string.Empty : _typedBuilder.ToString();
+        mouseScrollDelta = _scrollBuilder;
         _touches.Clear();
         foreach (var p in _pointers)
         {
@@ -193,6 +202,9 @@ public sealed class InputState : IFrameSystem
                 return true;
             case RawKind.Text:
                 _typedBuilder.Append(e.Text);
+                return true;
+            case RawKind.Scroll:
+                _scrollBuilder += e.Position;
                 return true;
         }
         if (_changedThisFrame.Contains(e.Id) && e.Kind != RawKind.PointerMove)
@@ -267,6 +279,7 @@ public sealed class InputState : IFrameSystem
         KeyDown,
         KeyUp,
         Text,
+        Scroll,
     }
 
     private readonly record struct RawEvent(RawKind Kind, int Id, Vector2 Position, KeyCode Key, string? Text);

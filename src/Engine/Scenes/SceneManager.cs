@@ -5,7 +5,7 @@ public static class SceneManager
 {
     private static SceneService Service => EngineContext.Current.Scenes;
 
-    /// <summary>Loads and activates a scene at once.</summary>
+    /// <summary>Loads a scene: at the end of the frame when asked for during one, else at once; see <see cref="SceneService.LoadScene"/>.</summary>
     public static Scene LoadScene(string sceneName) => Service.LoadScene(sceneName);
 
     /// <summary>Starts loading a scene; see <see cref="SceneService.LoadSceneAsync"/>.</summary>

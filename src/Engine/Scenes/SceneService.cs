@@ -1,16 +1,17 @@
 namespace Quarrion.Engine;
 
 /// <summary>
-/// Scenes registered by name with a builder, loaded synchronously (tests) or asynchronously with held
-/// activation. Activation replaces every open scene except the one of don't-destroy objects: the old
-/// scene's objects are destroyed, <see cref="sceneUnloaded"/> is raised once for it, then the new scene
-/// is built with its hooks held until it is complete, and <see cref="sceneLoaded"/> is raised.
+/// Scenes registered by name with a builder, loaded at the end of the frame (<see cref="LoadScene"/>) or
+/// asynchronously with held activation. Activation replaces every open scene except the one of don't-destroy
+/// objects: the old scene's objects are destroyed, <see cref="sceneUnloaded"/> is raised once for it, then the
+/// new scene is built with its hooks held until it is complete, and <see cref="sceneLoaded"/> is raised.
 /// </summary>
 public sealed class SceneService
 {
     private readonly EngineContext _engine;
     private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
     private readonly List<SceneLoad> _pending = new();
+    private (Scene Scene, Action<Scene> Builder)? _deferred;
 
     internal SceneService(EngineContext engine)
     {
@@ -42,11 +43,22 @@ public sealed class SceneService
     /// <summary>Whether a scene of that name is registered.</summary>
     public bool IsRegistered(string sceneName) => _builders.ContainsKey(sceneName);
 
-    /// <summary>Loads and activates a scene at once.</summary>
+    /// <summary>
+    /// Loads a scene. Asked for during a frame (a button handler, a tween callback) it takes effect in that
+    /// frame's scene phase, after its end-of-frame routines and destroys, so the rest of the frame runs on in
+    /// the old scene as it was; the returned scene is loaded from then on. A later request in the same frame
+    /// replaces an earlier one. Asked for between frames (set-up, tests) the scene is built at once.
+    /// </summary>
     public Scene LoadScene(string sceneName)
     {
         var builder = GetBuilder(sceneName);
-        return Activate(sceneName, builder);
+        var scene = new Scene(sceneName);
+        if (_engine.IsRunningFrame)
+        {
+            _deferred = (scene, builder);
+            return scene;
+        }
+        return Activate(scene, builder);
     }
 
     /// <summary>
@@ -113,6 +125,13 @@ public sealed class SceneService
     /// <summary>Scene phase of the frame: advances pending loads and activates the first that may.</summary>
     internal void RunActivationPhase()
     {
+        if (_deferred is { } deferred)
+        {
+            // Asynchronous loads wait for the next frame's scene phase.
+            _deferred = null;
+            Activate(deferred.Scene, deferred.Builder);
+            return;
+        }
         if (_pending.Count == 0)
         {
             return;
@@ -131,11 +150,11 @@ public sealed class SceneService
             return;
         }
         _pending.RemoveAt(0);
-        Activate(load.SceneName, load.Builder);
+        Activate(new Scene(load.SceneName), load.Builder);
         load.Finish();
     }
 
-    private Scene Activate(string sceneName, Action<Scene> builder)
+    private Scene Activate(Scene scene, Action<Scene> builder)
     {
         var old = activeScene;
         old.isLoaded = false;
@@ -147,7 +166,7 @@ public sealed class SceneService
         old.Roots.Clear();
         Raise(sceneUnloaded, old);
 
-        var scene = new Scene(sceneName) { isLoaded = true };
+        scene.isLoaded = true;
         activeScene = scene;
         using (_engine.Lifecycle.Suspend())
         {
@@ -157,7 +176,7 @@ public sealed class SceneService
             }
             catch (Exception e)
             {
-                _engine.Log.Exception(e, $"Building scene '{sceneName}' failed");
+                _engine.Log.Exception(e, $"Building scene '{scene.name}' failed");
             }
         }
         Raise(sceneLoaded, scene);

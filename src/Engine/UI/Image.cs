@@ -4,9 +4,10 @@ namespace Quarrion.Engine.UI;
 
 /// <summary>
 /// A sprite (or a solid rectangle without one) in the element's rectangle; filled images show only a
-/// share of it (cooldowns, timers, bars). <see cref="ImageFill"/> computes the filled region the backend draws.
+/// share of it (cooldowns, timers, bars), sliced images keep the sprite's bordered corners at their size
+/// (rounded panels). <see cref="ImageFill"/> and <see cref="ImageSlice"/> compute what the backend draws.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
@@ -25,8 +26,17 @@ public class Image : Graphic
     /// <summary>Whether a radial fill grows clockwise.</summary>
     public bool fillClockwise = true;
 
-    /// <summary>Whether the sprite keeps its aspect inside the rectangle (centred).</summary>
+    /// <summary>Whether the sprite keeps its aspect inside the rectangle (centred); simple and filled images only.</summary>
     public bool preserveAspect;
+
+    /// <summary>Whether a sliced image draws its middle patch (off leaves a frame).</summary>
+    public bool fillCenter = true;
+
+    /// <summary>
+    /// Divides the sliced corners' size: at 1 a sprite of 100 pixels per unit draws each border pixel as one
+    /// reference unit, at 2 the corners are half as big (one rounded sprite serving large and small panels).
+    /// </summary>
+    public float pixelsPerUnitMultiplier = 1f;
 
     /// <summary>The visible share of a filled image, in [0, 1].</summary>
     public float fillAmount
@@ -37,6 +47,24 @@ public class Image : Graphic
 
     /// <summary>The sprite's texture, else the material's main texture.</summary>
     public Texture2D? mainTexture => sprite?.texture ?? material?.mainTexture;
+
+    /// <summary>
+    /// The width a layout gives the image by default: the sprite's in reference units, or for a sliced image
+    /// the two margins (its smallest size without squeezing the corners); 0 without a sprite.
+    /// </summary>
+    public float preferredWidth => PreferredSize(0);
+
+    /// <summary>The height a layout gives the image by default (see <see cref="preferredWidth"/>).</summary>
+    public float preferredHeight => PreferredSize(1);
+
+    /// <summary>Built in, below a <see cref="LayoutElement"/>.</summary>
+    public int layoutPriority => 0;
+
+    float ILayoutElement.GetMinSize(int axis) => 0f;
+
+    float ILayoutElement.GetPreferredSize(int axis) => PreferredSize(axis);
+
+    float ILayoutElement.GetFlexibleSize(int axis) => -1f;
 
     /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
     public void SetNativeSize()
@@ -56,12 +84,44 @@ public class Image : Graphic
         item.fillOrigin = fillOrigin;
         item.fillAmount = type == ImageType.Filled ? _fillAmount : 1f;
         item.fillClockwise = fillClockwise;
-        if (preserveAspect && sprite is not null && sprite.rect.Width > 0 && sprite.rect.Height > 0)
+        if (type == ImageType.Sliced)
+        {
+            if (sprite is { hasBorder: true })
+            {
+                // Corners scale with the element, as everything else in it does.
+                var local = rectTransform._frameRect.Size;
+                var border = ImageSlice.DrawnBorder(sprite, local, pixelsPerUnitMultiplier);
+                var scaleX = local.X > 0f ? item.rect.Width / local.X : 0f;
+                var scaleY = local.Y > 0f ? item.rect.Height / local.Y : 0f;
+                item.border = border * new Vector4(scaleX, scaleY, scaleX, scaleY);
+                item.fillCenter = fillCenter;
+            }
+            else
+            {
+                item.imageType = ImageType.Simple;
+            }
+        }
+        else if (preserveAspect && sprite is not null && sprite.rect.Width > 0 && sprite.rect.Height > 0)
         {
             item.rect = FitAspect(item.rect, sprite.rect.Width / sprite.rect.Height);
         }
         AppendHoles(list, ref item);
         list.Add(item);
+    }
+
+    private float PreferredSize(int axis)
+    {
+        if (sprite is null)
+        {
+            return 0f;
+        }
+        if (type == ImageType.Sliced && sprite.hasBorder)
+        {
+            var border = ImageSlice.DrawnBorder(sprite, new Vector2(float.PositiveInfinity), pixelsPerUnitMultiplier);
+            return axis == 0 ? border.X + border.Z : border.Y + border.W;
+        }
+        var units = sprite.rect.Size / (sprite.pixelsPerUnit / ImageSlice.ReferencePixelsPerUnit);
+        return axis == 0 ? units.X : units.Y;
     }
 
     private static RectangleF FitAspect(RectangleF r, float aspect)

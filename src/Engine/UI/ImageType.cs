@@ -8,6 +8,12 @@ public enum ImageType
 
     /// <summary>Only a share (<see cref="Image.fillAmount"/>) of the rectangle is drawn.</summary>
     Filled,
+
+    /// <summary>
+    /// Nine patches: the sprite's border corners keep their size, its edges stretch along one axis and its
+    /// middle over both (rounded panels of any size). A sprite without a border is drawn simple.
+    /// </summary>
+    Sliced,
 }
 
 /// <summary>The shape of a filled image's visible share.</summary>

@@ -13,6 +13,7 @@ public sealed partial class UiSystem
     private int _registrations;
     private int _preparedFrame;
     private bool _preparedFrameValid;
+    private ITextMeasurer _textMeasurer = EstimatedTextMeasurer.Instance;
 
     internal UiSystem(EngineContext engine)
     {
@@ -27,6 +28,14 @@ public sealed partial class UiSystem
 
     /// <summary>The UI drawn this frame.</summary>
     public UiDrawList drawList { get; } = new();
+
+    /// <summary>Measures texts for layout: the window's font once a window is open, else an estimate. Setting null restores the estimate.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public ITextMeasurer textMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? EstimatedTextMeasurer.Instance;
+    }
 
     /// <summary>The default icons of <c>&lt;sprite=N&gt;</c> in texts: 0 gold, 1 gem, 2 other.</summary>
     public Sprite?[]? inlineSprites { get; set; }

@@ -35,6 +35,22 @@ public sealed class GameSettings
         }
     }
 
+    private static readonly GameSettings s_defaultsOnly = new();
+
+    /// <summary>The current engine's settings (see <see cref="Install"/>), else the built-in defaults.</summary>
+    public static GameSettings Current => EngineContext.TryGetCurrent()?.FindService<GameSettings>() ?? s_defaultsOnly;
+
+    /// <summary>Makes <paramref name="settings"/> the engine's settings, read by game code through <see cref="Current"/>.</summary>
+    public static void Install(EngineContext engine, GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!ReferenceEquals(engine.GetService(_ => settings), settings))
+        {
+            throw new InvalidOperationException("The settings were already installed for this engine.");
+        }
+    }
+
     /// <summary>The built-in defaults alone.</summary>
     public static GameSettings Defaults() => new();
 

@@ -131,4 +131,37 @@ public class ScrollRectTests : HostTest
         Assert.InRange(_content.anchoredPosition.Y, atRelease + 1f, 200.001f);
         Assert.Equal(Vector2.Zero, _scroll.velocity);
     }
+
+    [Theory]
+    [InlineData(-1f, 90f)]
+    [InlineData(-5f, 200f)]
+    public void Turning_the_wheel_down_over_the_list_scrolls_it_down_to_its_end(float notches, float expected)
+    {
+        Host.Scroll(Host.CenterOf("Canvas/ScrollView/Content/Cell4"), notches);
+
+        Assert.Equal(expected, _content.anchoredPosition.Y, 3);
+        Assert.Empty(_clicks);
+    }
+
+    [Fact]
+    public void Turning_the_wheel_up_brings_the_top_back_and_reports_the_move_once()
+    {
+        var reports = new List<float>();
+        _scroll.onValueChanged.AddListener(p => reports.Add(p.Y));
+        var over = Host.CenterOf("Canvas/ScrollView/Content/Cell4");
+        Host.Scroll(over, -2f);
+        Host.Scroll(over, 1f);
+        Host.Step();
+
+        Assert.Equal(90f, _content.anchoredPosition.Y, 3);
+        Assert.Equal(2, reports.Count);
+    }
+
+    [Fact]
+    public void The_wheel_outside_the_list_moves_nothing()
+    {
+        Host.Scroll(new Vector2(540f, 1500f), -3f);
+
+        Assert.Equal(0f, _content.anchoredPosition.Y, 3);
+    }
 }

@@ -78,12 +78,20 @@ public sealed class BackendWindow : IDisposable
         return block;
     }
 
-    /// <summary>Runs two frames and returns the second as a screenshot.</summary>
+    /// <summary>
+    /// Runs two frames and returns the second as a screenshot. With QUARRION_SHOTS naming a folder, the PNG
+    /// is kept there too, to be looked at.
+    /// </summary>
     public Screenshot Frame(string name)
     {
         var path = Path.Combine(_folder.FullName, name);
         Window.RunOneFrame(1.0 / 60.0);
         Window.RunOneFrame(1.0 / 60.0, path);
+        if (Environment.GetEnvironmentVariable("QUARRION_SHOTS") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, name), overwrite: true);
+        }
         return Screenshot.Load(path);
     }
 

@@ -15,9 +15,10 @@ public enum MovementType
 /// <summary>
 /// A scroll view: dragging moves <see cref="content"/> inside <see cref="viewport"/> (give the viewport a
 /// <see cref="RectMask"/> to clip it), and after release the content glides on with <see cref="inertia"/>.
-/// Cells inside still take taps: a press only becomes a drag past the router's threshold.
+/// Cells inside still take taps: a press only becomes a drag past the router's threshold. The mouse wheel
+/// over it moves the content by <see cref="scrollSensitivity"/> a notch.
 /// </summary>
-public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     /// <summary>The moving content (a child of the viewport).</summary>
     public RectTransform? content;
@@ -39,6 +40,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     /// <summary>The share of the speed kept after one second.</summary>
     public float decelerationRate = 0.135f;
+
+    /// <summary>Reference units the content moves for one notch of the mouse wheel.</summary>
+    public float scrollSensitivity = 90f;
 
     /// <summary>Raised with <see cref="normalizedPosition"/> when the content moves.</summary>
     public UIEvent<Vector2> onValueChanged = new();
@@ -158,6 +162,27 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     /// <inheritdoc />
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    /// <summary>Turning the wheel up shows what lies above, as on every desktop; a drag in progress keeps the content.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (content is null || _dragging)
+        {
+            return;
+        }
+        _velocity = Vector2.Zero;
+        var delta = eventData.scrollDelta;
+        // A plain wheel scrolls a sideways-only view sideways.
+        var sideways = horizontal && !vertical && delta.X == 0f ? -delta.Y : delta.X;
+        var offset = new Vector2(horizontal ? -sideways * scrollSensitivity : 0f, vertical ? -delta.Y * scrollSensitivity : 0f);
+        if (offset == Vector2.Zero)
+        {
+            return;
+        }
+        // The glide's pass reports the move (onValueChanged) once it sees the content moved.
+        MoveContent(offset);
+        Clamp();
+    }
 
     /// <inheritdoc />
     protected override void Awake() => UiObjects.EnsureRect(gameObject);

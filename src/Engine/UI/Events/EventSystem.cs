@@ -16,7 +16,8 @@ namespace Quarrion.Engine.UI;
 /// <item>release: up to the pressed object, click when the object under the pointer still leads to it and
 /// no drag took over, then end-drag.</item>
 /// </list>
-/// The mouse also hovers (enter and exit) while no button is held.
+/// The mouse also hovers (enter and exit) while no button is held, and its wheel goes to the nearest
+/// <see cref="IScrollHandler"/> from the object under it upward.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -81,6 +82,24 @@ public sealed class EventSystem : IFrameSystem
         }
         ReleaseVanished();
         Hover(input.mousePosition, mouseDown);
+        Scroll(input.mousePosition, input.mouseScrollDelta);
+    }
+
+    private void Scroll(Vector2 mouse, Vector2 delta)
+    {
+        if (delta == Vector2.Zero)
+        {
+            return;
+        }
+        var hit = _ui.Raycast(mouse);
+        var handler = hit.gameObject is null ? null : ExecuteEvents.GetEventHandler<IScrollHandler>(hit.gameObject);
+        if (handler is null)
+        {
+            return;
+        }
+        _hover.scrollDelta = delta;
+        ExecuteEvents.Execute<IScrollHandler>(handler, _hover, static (h, d) => h.OnScroll(d), _engine);
+        _hover.scrollDelta = Vector2.Zero;
     }
 
     private void Route(Touch touch)

@@ -50,6 +50,9 @@ public sealed class PointerEventData
     /// <summary>The object that takes drags for this press.</summary>
     public GameObject? pointerDrag { get; internal set; }
 
+    /// <summary>The mouse wheel's movement this frame in notches, y above 0 for the wheel turned up (scroll events only).</summary>
+    public Vector2 scrollDelta { get; internal set; }
+
     /// <summary>Whether a drag is in progress.</summary>
     public bool dragging { get; internal set; }
 

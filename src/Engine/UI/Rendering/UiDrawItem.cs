@@ -32,6 +32,12 @@ public struct UiDrawItem
     public float fillAmount;
     public bool fillClockwise;
 
+    /// <summary>The border of a sliced image as drawn, in reference units: left, bottom, right, top.</summary>
+    public Vector4 border;
+
+    /// <summary>Whether a sliced image draws its middle.</summary>
+    public bool fillCenter;
+
     /// <summary>Whether <see cref="clip"/> applies: draw only inside it.</summary>
     public bool hasClip;
 
