@@ -108,7 +108,7 @@ public class PanelGameplay : BasePanel, IGameplayUI
             .OnComplete(() => flash.gameObject.SetActive(false)).Play();
     }
 
-    public override void FadeIn(Action? onCompleted)
+    public override void FadeIn(Action onCompleted)
     {
         if (_controlButtons is not null)
         {
@@ -117,13 +117,13 @@ public class PanelGameplay : BasePanel, IGameplayUI
         }
         else
         {
-            onCompleted?.Invoke();
+            onCompleted();
         }
         _icTarget?.DOScale(Vector3.Zero, Vector3.One).SetDuration(FADE_IN_DURATION).SetDelay(CONTROLS_DELAY_LENGTHS).SetCurve(PresetCurves.OutBounce).Play();
         _healthBar?.DOAnchoredMove(HealthBarHidden, HealthBarShown).SetDuration(SLIDE_SECONDS).SetCurve(PresetCurves.OutBounce).Play();
     }
 
-    public override void FadeOut(float fadeOutDuration, Action? onCompleted)
+    public override void FadeOut(float fadeOutDuration, Action onCompleted)
     {
         if (_controlButtons is not null)
         {
@@ -131,14 +131,14 @@ public class PanelGameplay : BasePanel, IGameplayUI
         }
         else
         {
-            onCompleted?.Invoke();
+            onCompleted();
         }
         _icTarget?.DOScale(Vector3.One, Vector3.Zero).SetDuration(fadeOutDuration).SetCurve(PresetCurves.InClimb).Play();
         _healthBar?.DOAnchoredMove(HealthBarShown, HealthBarHidden).SetDuration(fadeOutDuration).SetCurve(PresetCurves.InClimb).Play();
     }
 
     // Slides the controls away without hiding the screen (victory and defeat).
-    public void OnlyFadeOut() => FadeOut(0.5f, null);
+    public void OnlyFadeOut() => FadeOut(0.5f, static () => { });
 
     protected override void Awake()
     {

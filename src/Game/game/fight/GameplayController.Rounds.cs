@@ -18,7 +18,7 @@ public partial class GameplayController
     private const float NEXT_ROUND_DELAY = 2f;
     private const float VICTORY_DELAY = 4f;
     private const string FIGHT_TEXT = "FIGHT";
-    private const string ROUND_TEXT = "ROUND {0}/{1}";
+    private static readonly System.Text.CompositeFormat ROUND_TEXT = System.Text.CompositeFormat.Parse("ROUND {0}/{1}");
 
     // Called by the home screen each time it lays out the current stage.
     public void PreloadEnemy()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using _BaseFeatures.DOAnimations;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition;
@@ -38,6 +39,18 @@ public partial class PlayerController : Behaviour, IEventPlayer, IWeaponCallback
     [NonSerialized] private Vector3 _currentAngle;
     [NonSerialized] private bool _wasEnabled;
     [NonSerialized] private Action? _aiming;
+
+    private static readonly string[] s_targetPath = { "ContainCamera", "TargetAttack" };
+
+    private static readonly KeyNode<Vector3>[] s_tutorialSway =
+    {
+        new(0f, Vector3.Zero),
+        new(0.11111f, Vector3.Zero),
+        new(0.27778f, new Vector3(0f, -8f, 0f)),
+        new(0.61111f, new Vector3(0f, 8f, 0f)),
+        new(0.77778f, Vector3.Zero),
+        new(1f, Vector3.Zero),
+    };
 
     static PlayerController() => SharedInstances.RegisterReset(() => Singleton = null!);
 
@@ -127,22 +140,14 @@ public partial class PlayerController : Behaviour, IEventPlayer, IWeaponCallback
     // The attack lesson's demonstration: the view sways left and right until the player presses an attack.
     public void ExecuteTutorial()
     {
-        _myTransform.DORotate(new[]
-        {
-            new _BaseFeatures.DOAnimations.KeyNode<Vector3>(0f, Vector3.Zero),
-            new _BaseFeatures.DOAnimations.KeyNode<Vector3>(0.11111f, Vector3.Zero),
-            new _BaseFeatures.DOAnimations.KeyNode<Vector3>(0.27778f, new Vector3(0f, -8f, 0f)),
-            new _BaseFeatures.DOAnimations.KeyNode<Vector3>(0.61111f, new Vector3(0f, 8f, 0f)),
-            new _BaseFeatures.DOAnimations.KeyNode<Vector3>(0.77778f, Vector3.Zero),
-            new _BaseFeatures.DOAnimations.KeyNode<Vector3>(1f, Vector3.Zero),
-        }).SetDuration(3f).SetLoop(-1).SetUnscaleTime().Play();
+        _myTransform.DORotate(s_tutorialSway).SetDuration(3f).SetLoop(-1).SetUnscaleTime().Play();
     }
 
     protected override void Awake()
     {
         Singleton = this;
         _myTransform = transform;
-        _targetAttack = transform.FindDeepChilds(new[] { "ContainCamera", "TargetAttack" });
+        _targetAttack = transform.FindDeepChilds(s_targetPath);
         _myAnimator = GetComponent<Animator>()!;
         _handAnimator = HandBehaviour.GetComponent<Animator>()!;
         HandBehaviour.SetListener(this);

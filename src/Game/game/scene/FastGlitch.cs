@@ -4,6 +4,7 @@ using Quarrion.Engine;
 // The digital flicker over the whole picture when the player's robot is hit: three glitch strengths animated
 // from real time (chromatic split, rolling frame, displaced pixel blocks), handed to the camera's glitch pass.
 // Switched on for a moment after each hit; while off, the frame is drawn untouched.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1050", Justification = "The camera effect lives in the root namespace, as the game's other code reaches it.")]
 public class FastGlitch : Behaviour
 {
     private static readonly Vector2 rand1 = new(5f, 1f);

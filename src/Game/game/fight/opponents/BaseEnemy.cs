@@ -13,7 +13,7 @@ public class BaseEnemy : Quarrion.Engine.Behaviour, IHealthHandler
 
     public bool IsDead() => health <= 0;
 
-    public void SetHealth(int value) => health = value;
+    public void SetHealth(int health) => this.health = health;
 
     public void OnHealthChanged(float damage) => health = (int)damage;
 

@@ -4,6 +4,7 @@ using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.UI;
+using _Quarrion.Scripts.Utilities;
 using Quarrion.Engine;
 using static _Quarrion.Scripts.TutorialData;
 

@@ -35,6 +35,8 @@ public partial class EnemyController : Behaviour, IHealthHandler
     [NonSerialized] private Action<float>? _onHealthChanged;
     [NonSerialized] private Action<float>? _kiStep;
 
+    private static readonly string[] s_rootBonePath = { "Main", "Root_M" };
+
     static EnemyController() => SharedInstances.RegisterReset(() => Singleton = null);
 
     public static EnemyController? Singleton { get; private set; }
@@ -63,7 +65,7 @@ public partial class EnemyController : Behaviour, IHealthHandler
 
     public bool IsDead() => health <= 0;
 
-    public void SetHealth(int value) => health = value;
+    public void SetHealth(int health) => this.health = health;
 
     public void OnHealthChanged(float damage) => health = (int)damage;
 
@@ -100,7 +102,7 @@ public partial class EnemyController : Behaviour, IHealthHandler
         var root = transform.parent ?? transform;
         _kiAuraFx = root.FindDeepChilds<ParticleSystem>("Ki aura FX");
         _kiTransform = _kiAuraFx?.transform;
-        _rootAnimation = transform.FindDeepChilds(new[] { "Main", "Root_M" });
+        _rootAnimation = transform.FindDeepChilds(s_rootBonePath);
         _damageCtrl = GetComponent<EnemyDamageCtrl>();
         _attackSpeed = Tutorial.IsPassGameplay ? (0.9f, 1.45f).Random(1) : 1f;
         if (_animator.transform.parent is { } holder)
