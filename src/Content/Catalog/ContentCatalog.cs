@@ -12,5 +12,7 @@ public static class ContentCatalog
         ArgumentNullException.ThrowIfNull(assets);
         GameData.Register(assets);
         AudioCatalog.Register(assets);
+        Ads.AdsTemplates.Register(assets);
+        Fight.FightCatalog.Register(assets);
     }
 }

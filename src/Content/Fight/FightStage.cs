@@ -22,7 +22,7 @@ public static class FightStage
         var holder = FightParts.Node(controllerObject.transform, "HolderEnemies", OpponentPosition, new Vector3(0f, 180f, 0f));
         var effects = FightParts.Node(controllerObject.transform, "EffectHolder", Vector3.Zero);
         var player = PlayerRig.Build(parent, out var containCamera, out var camera);
-        Light(parent);
+        Light(containCamera);
         var maps = Arenas.Build(parent);
         var stickmans = Spectators.Build(controllerObject.transform);
         var gameplay = controllerObject.AddComponent<GameplayController>();
@@ -34,14 +34,15 @@ public static class FightStage
         return new FightStageHandles(gameplay, player, containCamera, camera, maps);
     }
 
-    // One warm key light and a cool ambient.
-    private static void Light(Transform? parent)
+    // One warm key light and a cool ambient. The key rides on the camera rig, from above and to the side of the
+    // view, so what the camera faces is lit: the home robot at home, the opponent in the fight.
+    private static void Light(Transform rig)
     {
-        var sun = (parent is null ? new GameObject("Key Light") : new GameObject("Key Light", parent)).AddComponent<Light>();
+        var sun = new GameObject("Key Light", rig).AddComponent<Light>();
         sun.type = LightType.Directional;
         sun.color = FightParts.Rgb(255, 236, 210);
         sun.intensity = 1.15f;
-        sun.transform.rotation = Quaternion.Euler(48f, 35f, 0f);
+        sun.transform.localRotation = Quaternion.Euler(38f, 28f, 0f);
         RenderSettings.ambientLight = FightParts.Rgb(72, 84, 120);
     }
 }

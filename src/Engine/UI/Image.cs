@@ -11,6 +11,9 @@ public class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
 
+    // The shine sweeping over this image, set by the shine while it is enabled.
+    [NonSerialized] internal UIShine? _shine;
+
     /// <summary>The sprite drawn; null draws the colour alone.</summary>
     public Sprite? sprite;
 
@@ -66,12 +69,12 @@ public class Image : Graphic, ILayoutElement
 
     float ILayoutElement.GetFlexibleSize(int axis) => -1f;
 
-    /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
+    /// <summary>Sizes the rectangle to the sprite's own size in reference units (its pixels at 100 pixels per unit).</summary>
     public void SetNativeSize()
     {
         if (sprite is not null)
         {
-            rectTransform.sizeDelta = sprite.rect.Size;
+            rectTransform.sizeDelta = sprite.rect.Size / (sprite.pixelsPerUnit / ImageSlice.ReferencePixelsPerUnit);
         }
     }
 
@@ -104,6 +107,11 @@ public class Image : Graphic, ILayoutElement
         else if (preserveAspect && sprite is not null && sprite.rect.Width > 0 && sprite.rect.Height > 0)
         {
             item.rect = FitAspect(item.rect, sprite.rect.Width / sprite.rect.Height);
+        }
+        if (_shine is { } shine)
+        {
+            var local = rectTransform._frameRect.Size.X;
+            item.shine = shine.Band(local > 0f ? item.rect.Width / local : 1f);
         }
         AppendHoles(list, ref item);
         list.Add(item);

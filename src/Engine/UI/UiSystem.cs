@@ -2,8 +2,8 @@ namespace Quarrion.Engine.UI;
 
 /// <summary>
 /// The engine's UI: the registered canvases, the layout pass, the pointer router (<see cref="eventSystem"/>,
-/// an input-phase system after <see cref="InputState"/>) and the frame's <see cref="drawList"/> (built in the
-/// render phase). Reached as <see cref="EngineContext.UI"/>; created with the first canvas.
+/// an input-phase system after <see cref="InputState"/>) and the frame's <see cref="drawList"/> (built first in
+/// the render phase). Reached as <see cref="EngineContext.UI"/>; made with the engine.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -11,8 +11,6 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _layers = new();
     private int _registrations;
-    private int _preparedFrame;
-    private bool _preparedFrameValid;
     private ITextMeasurer _textMeasurer = EstimatedTextMeasurer.Instance;
 
     internal UiSystem(EngineContext engine)

@@ -23,10 +23,10 @@ public static class FightHud
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    public static PanelGameplay Build(RectTransform root, FightStageHandles stage)
+    public static PanelGameplay Build(RectTransform root, GameplayController gameplay, MapHolder? maps = null)
     {
         ArgumentNullException.ThrowIfNull(root);
-        ArgumentNullException.ThrowIfNull(stage);
+        ArgumentNullException.ThrowIfNull(gameplay);
         var flash = Stretch(root, UIComponentName.DAMAGE_INDICATOR).gameObject.AddComponent<Image>();
         flash.color = new Color(1f, 0f, 0f, 0.75f);
         flash.raycastTarget = false;
@@ -92,13 +92,13 @@ public static class FightHud
         panel.btnBonusHealth = bonus;
         panel.btnPowerUp = powerUp;
         panel.RoundBanner = banner;
-        panel.HandleMaps = stage.MapHolder;
+        panel.HandleMaps = maps;
         attackLeft.onPointerDown.AddPersistentListener(panel.DownLeft);
         attackLeft.onPointerUp.AddPersistentListener(panel.UpLeft);
         attackRight.onPointerDown.AddPersistentListener(panel.DownRight);
         attackRight.onPointerUp.AddPersistentListener(panel.UpRight);
 
-        var player = stage.Player;
+        var player = gameplay.PlayerCtrl;
         dodgeLeft.onClick.AddPersistentListener(player.OnDodgeLeft);
         dodgeRight.onClick.AddPersistentListener(player.OnDodgeRight);
         defend.onClick.AddPersistentListener(player.OnDefense);
@@ -111,7 +111,7 @@ public static class FightHud
         player.joystickLeft = attackLeft;
         player.joystickRight = attackRight;
         player.HandBehaviour.WeaponIconSwitchableGUI = icons;
-        stage.Gameplay.EnemyHealthBar = enemyBar;
+        gameplay.EnemyHealthBar = enemyBar;
 
         var keys = root.gameObject.AddComponent<FightDesktopControls>();
         keys.Panel = panel;

@@ -12,8 +12,8 @@ namespace Quarrion.Content.Fight.Robot;
 /// </summary>
 internal static class PlayerRig
 {
-    /// <summary>Where the robot's view stands; the opponents' shots fly to it.</summary>
-    public static readonly Vector3 Position = BulletEnemy.Target;
+    /// <summary>Where the robot stands: its view is a little above the point the opponents' shots fly to.</summary>
+    public static readonly Vector3 Position = new(0f, 2.2f, 0f);
 
     public static readonly Vector3 HomeRigPosition = new(0f, -1.5f, 4f);
     public static readonly Vector3 HomeRigEuler = new(355f, 180f, 0f);
