@@ -20,8 +20,8 @@ internal static class Arenas
         var holder = parent is null ? new GameObject("MapHolder") : new GameObject("MapHolder", parent);
         var maps = new[]
         {
-            new MapInformation { Map = Foundry(holder.transform), Position = new[] { Vector3.Zero, new Vector3(1.2f, 0f, -0.8f) } },
             new MapInformation { Map = Neon(holder.transform), Position = new[] { Vector3.Zero, new Vector3(-1.2f, 0f, -0.8f) } },
+            new MapInformation { Map = Foundry(holder.transform), Position = new[] { Vector3.Zero, new Vector3(1.2f, 0f, -0.8f) } },
             new MapInformation { Map = Canyon(holder.transform), Position = new[] { Vector3.Zero } },
         };
         foreach (var info in maps)
