@@ -1,3 +1,4 @@
+using _Quarrion.Scripts.UI;
 using Quarrion.Engine.UI;
 
 namespace Quarrion.Content.Scenes.Main;
@@ -7,7 +8,6 @@ internal static class PanelRewardedBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        _ = scene;
-        _ = root;
+        scene.UIController.panelRewarded = root.gameObject.AddComponent<PanelRewarded>();
     }
 }
