@@ -27,7 +27,38 @@ public static class BasePrefs
     public static void SetJson<T>(string key, T value)
     {
         Preferences.SetString(key, JsonConventions.Serialize(value));
-        Preferences.Save();
+        if (t_batchDepth == 0)
+        {
+            Preferences.Save();
+        }
+    }
+
+    // Everything stored until the scope ends reaches the file in one write at its end, so a purchase or a
+    // claim stopped half way (the game killed) leaves the store as it was before it or after it, never
+    // paid but not given, or given with the claim still open. Scopes nest; the outermost one writes.
+    public static BatchScope Batch()
+    {
+        t_batchDepth++;
+        return new BatchScope();
+    }
+
+    [ThreadStatic]
+    private static int t_batchDepth;
+
+    public readonly struct BatchScope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (t_batchDepth == 0)
+            {
+                return;
+            }
+            t_batchDepth--;
+            if (t_batchDepth == 0)
+            {
+                Preferences.Save();
+            }
+        }
     }
 
     public static T? GetJson<T>(string key)
