@@ -1,5 +1,6 @@
 using Quarrion.Content;
 using Quarrion.Engine;
+using Quarrion.Platform.Analytics;
 using Quarrion.Platform.RemoteConfig;
 using Quarrion.Platform.Settings;
 using Quarrion.Platform.Vibration;
@@ -37,6 +38,11 @@ internal static class Program
         ContentCatalog.Register(engine.Assets);
         RemoteConfigService.Install(engine, settings.remoteConfigSource);
         Vibrators.Register(engine, NoVibrator.Instance);
+        // Adverts and analytics: the settings for game code, the quiz provider built into the game, and the
+        // analytics file (with its optional address).
+        GameSettings.Install(engine, settings);
+        EmbeddedQuizProvider.Start(engine, settings);
+        AnalyticsService.Install(engine, settings.analyticsEndpoint);
         // Until the game's own scenes land, the showcase proves the window's drawing paths.
         engine.Application.targetFrameRate = 120;
         Showcase.ShowcaseScene.Register(engine);

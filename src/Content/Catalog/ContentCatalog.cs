@@ -1,3 +1,4 @@
+using Quarrion.Content.Audio;
 using Quarrion.Engine;
 
 namespace Quarrion.Content;
@@ -10,5 +11,7 @@ public static class ContentCatalog
     {
         ArgumentNullException.ThrowIfNull(assets);
         GameData.Register(assets);
+        AudioCatalog.Register(assets);
+        Ads.AdsTemplates.Register(assets);
     }
 }

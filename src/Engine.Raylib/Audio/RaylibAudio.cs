@@ -16,6 +16,8 @@ internal sealed class RaylibAudio : IDisposable
     private readonly Dictionary<AudioClip, WaveMemory> _waves = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Playing> _playing = new();
     private readonly List<int> _ended = new();
+    // Records of finished sounds, reused so starting a sound allocates nothing managed once warm.
+    private readonly Stack<Playing> _spare = new();
     private int _frame;
 
     public RaylibAudio(EngineContext engine)
@@ -75,6 +77,7 @@ internal sealed class RaylibAudio : IDisposable
             if (_playing.Remove(id, out var playing))
             {
                 Release(playing);
+                _spare.Push(playing);
             }
         }
         _ended.Clear();
@@ -127,7 +130,10 @@ internal sealed class RaylibAudio : IDisposable
                 }
                 music.Looping = true;
                 RL.PlayMusicStream(music);
-                return new Playing { Music = music, IsMusic = true };
+                var stream = Take();
+                stream.Music = music;
+                stream.IsMusic = true;
+                return stream;
             }
         }
         if (!_sounds.TryGetValue(clip, out var sound))
@@ -137,7 +143,9 @@ internal sealed class RaylibAudio : IDisposable
         }
         var alias = RL.LoadSoundAlias(sound);
         RL.PlaySound(alias);
-        return new Playing { Sound = alias };
+        var playing = Take();
+        playing.Sound = alias;
+        return playing;
     }
 
     private static void Follow(Playing playing, AudioVoice voice, bool worldPaused)
@@ -196,6 +204,22 @@ internal sealed class RaylibAudio : IDisposable
             }
             playing.Pitch = pitch;
         }
+    }
+
+    private Playing Take()
+    {
+        if (!_spare.TryPop(out var playing))
+        {
+            return new Playing();
+        }
+        playing.Sound = default;
+        playing.Music = default;
+        playing.IsMusic = false;
+        playing.Paused = false;
+        playing.Volume = -1f;
+        playing.Pitch = -1f;
+        playing.SeenFrame = 0;
+        return playing;
     }
 
     private static void Release(Playing playing)

@@ -5,10 +5,10 @@ using RL = Raylib_cs.Raylib;
 namespace Quarrion.Engine.Raylib;
 
 /// <summary>
-/// The render phase of the window: clears the bars around the game area, then draws the scene's cameras
-/// and the UI canvases over them. It holds the GPU resources shared by both (textures, font, shaders).
+/// The window's drawing: clears the bars around the game area, then draws the scene's cameras and the UI
+/// canvases over them. It holds the GPU resources shared by both (textures, font, shaders).
 /// </summary>
-internal sealed class RaylibRenderer : IFrameSystem, IDisposable
+internal sealed class RaylibRenderer : IDisposable
 {
     private readonly EngineContext _engine;
 
@@ -29,6 +29,8 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
             engine.Log.Warning("The cut-out shader did not compile; holes are drawn as rectangles.");
         }
         Scene = new SceneRenderer(Lit, Textures, Ui, engine.Log);
+        // Layout measures texts with the font they are drawn in.
+        engine.UI.textMeasurer = Ui.TextMeasurer;
     }
 
     /// <summary>The canvases' drawing.</summary>
@@ -46,21 +48,23 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     /// <summary>Where the game area lies in the window this frame.</summary>
     public GameViewport Viewport { get; }
 
-    /// <summary>Draws the UI built by this frame's render phase over the picture (after the frame, before the swap).</summary>
-    public void DrawUi(EngineContext engine) => Ui.Draw(engine, Viewport, CameraCanvases);
-
     /// <summary>The canvases that stand on a camera's plane this frame.</summary>
     public CameraCanvasPlan CameraCanvases { get; } = new();
 
     public void SetLayout(Letterbox layout) => Viewport.Layout = layout;
 
-    public void RunFrame(EngineContext engine)
+    /// <summary>
+    /// Draws the frame: clears the bars, draws every camera with the camera canvases standing in its pass, then
+    /// the overlay canvases over the finished picture. Runs last in the render phase, so the UI's draw list is
+    /// already built.
+    /// </summary>
+    public void Draw(EngineContext engine)
     {
         RL.ClearBackground(Raylib_cs.Color.Black);
-        var ui = engine.FindService<UiSystem>();
-        ui?.PrepareDrawList();
-        CameraCanvases.Build(ui?.drawList, RenderWorld.Of(engine).cameras);
-        Scene.Draw(engine, Viewport, CameraCanvases, ui?.drawList);
+        var ui = engine.UI;
+        CameraCanvases.Build(ui.drawList, RenderWorld.Of(engine).cameras);
+        Scene.Draw(engine, Viewport, CameraCanvases, ui.drawList);
+        Ui.Draw(engine, Viewport, CameraCanvases);
         if (engine.Time.frameCount % 600 == 0)
         {
             Textures.ReleaseDestroyed();
@@ -69,6 +73,10 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     public void Dispose()
     {
+        if (_engine.FindService<UiSystem>() is { } ui && ReferenceEquals(ui.textMeasurer, Ui.TextMeasurer))
+        {
+            ui.textMeasurer = null;
+        }
         Scene.Dispose();
         Ui.Dispose();
         Textures.Dispose();

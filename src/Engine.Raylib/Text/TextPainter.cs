@@ -11,7 +11,7 @@ namespace Quarrion.Engine.Raylib;
 /// of the letters around them, italic runs slanted. Layout goes into reused
 /// buffers; glyph metrics come from a managed table rebuilt with the atlas, so drawing allocates nothing.
 /// </summary>
-internal sealed class TextPainter
+internal sealed class TextPainter : ITextMeasurer
 {
     private const float IconGap = 0.08f;
 
@@ -31,18 +31,7 @@ internal sealed class TextPainter
     public void Draw(Text text, Rectangle rect, float toPixels, Color tint, Func<Sprite, Raylib_cs.Texture2D>? spriteTexture)
     {
         var runs = text.runs;
-        for (var i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            if (run.kind == TextRunKind.Text && run.text.Length > 0 && _checked.Add(run.text))
-            {
-                _atlas.Require(run.text);
-            }
-        }
-        if (_atlasBuild != _atlas.Rebuilds)
-        {
-            IndexGlyphs();
-        }
+        Prepare(text);
         var baseSize = Math.Max(1f, text.fontSize * toPixels);
         var spacing = Math.Max(0.1f, text.lineSpacing) * 1.15f;
         var wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap ? rect.Width : float.PositiveInfinity;
@@ -97,12 +86,49 @@ internal sealed class TextPainter
         }
     }
 
+    /// <summary>Lays a text out in reference units, as <see cref="Draw"/> would at one pixel a unit, and returns its widest line and its height.</summary>
+    public Vector2 Measure(Text text, float wrapWidth)
+    {
+        Prepare(text);
+        var baseSize = Math.Max(1f, text.fontSize);
+        var spacing = Math.Max(0.1f, text.lineSpacing) * 1.15f;
+        var wrap = text.horizontalOverflow == HorizontalWrapMode.Wrap ? wrapWidth : float.PositiveInfinity;
+        var (_, lines) = Layout(text, 1f, baseSize, wrap);
+        var width = 0f;
+        var height = 0f;
+        for (var l = 0; l < lines; l++)
+        {
+            width = MathF.Max(width, _lineWidths[l]);
+            height += _lineSizes[l] * spacing;
+        }
+        // A hair over, so a rectangle given exactly this width does not wrap its last word at another scale.
+        return new Vector2(width > 0f ? width + 0.01f : 0f, height);
+    }
+
     /// <summary>Starts over the per-text checks (after many distinct strings, so the set stays small).</summary>
     public void Trim()
     {
         if (_checked.Count > 4096)
         {
             _checked.Clear();
+        }
+    }
+
+    // The atlas gets the text's codepoints before anything is measured or drawn.
+    private void Prepare(Text text)
+    {
+        var runs = text.runs;
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            if (run.kind == TextRunKind.Text && run.text.Length > 0 && _checked.Add(run.text))
+            {
+                _atlas.Require(run.text);
+            }
+        }
+        if (_atlasBuild != _atlas.Rebuilds)
+        {
+            IndexGlyphs();
         }
     }
 

@@ -21,12 +21,19 @@ internal sealed class UiRenderer : IDisposable
     private readonly bool _holeValid;
     private readonly Func<Sprite, GpuTexture> _spriteTexture;
     private readonly Vector2[] _fan = new Vector2[ImageFill.MaxRadialPoints];
+    private readonly ShinePass _shine = new();
     private DrawTarget _target;
     private float _height;
     private float _scale;
     private bool _clipping;
     private RectangleF _clip;
     private bool _greyOn;
+
+    /// <summary>Measures texts with the window's font, for the layout pass.</summary>
+    public ITextMeasurer TextMeasurer => _text;
+
+    /// <summary>Whether shine bands are drawn (false when their shader did not compile).</summary>
+    public bool DrawsShine => _shine.IsValid;
 
     /// <summary>Whether holes take the shape of their sprite (false when the shader did not compile: holes are then rectangles).</summary>
     public bool ShapesHoles => _holeValid;
@@ -154,6 +161,7 @@ internal sealed class UiRenderer : IDisposable
     {
         RL.UnloadShader(_grey);
         RL.UnloadShader(_hole);
+        _shine.Dispose();
     }
 
     private void DrawImage(in UiDrawItem item)
@@ -167,7 +175,22 @@ internal sealed class UiRenderer : IDisposable
         }
         var gpu = texture is null ? WhiteTexture() : _textures.Get(texture);
         var region = sprite is { texture: not null } ? sprite.rect : new RectangleF(0, 0, gpu.Width, gpu.Height);
-        var color = tint.ToRaylib();
+        DrawImageShape(in item, gpu, region, tint.ToRaylib());
+        if (item.shine.visible && _shine.IsValid)
+        {
+            // The same shape again through the band's shader, which keeps only the texture's alpha.
+            var greyWas = _greyOn;
+            SetGrey(false);
+            _shine.Begin(in item, _target, _scale);
+            DrawImageShape(in item, gpu, region, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.ToRaylib().A));
+            ShinePass.End();
+            SetGrey(greyWas);
+        }
+    }
+
+    private void DrawImageShape(in UiDrawItem item, GpuTexture gpu, RectangleF region, Raylib_cs.Color color)
+    {
+        var sprite = item.sprite;
         if (item.imageType == ImageType.Sliced)
         {
             DrawSliced(in item, gpu, region, sprite?.border ?? default, color);

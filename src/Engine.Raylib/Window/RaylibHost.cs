@@ -1,29 +1,22 @@
-using Quarrion.Engine.UI;
-using System.Globalization;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Quarrion.Engine.Raylib;
 
 /// <summary>
-/// Runs an engine in a raylib window: opens it (portrait, resizable, letterboxed to the reference aspect),
-/// feeds input before every frame, draws in the frame's render phase, plays the engine's audio, and handles
-/// the window keys (F11 full screen, F12 screenshot into the data folder). Check
-/// <see cref="DisplayCheck.HasDisplay"/> before creating one: raylib ends the process when no display opens.
+/// Runs an engine in a raylib window: opens it (portrait, resizable, letterboxed to the reference aspect) and
+/// installs the window's presenter on the engine, so every frame (<see cref="EngineContext.RunFrame"/>, the
+/// same frame the headless host runs) polls the window and its input first, draws as the last step of its
+/// render phase, and plays the sound and swaps after it. Window keys: F11 full screen, F12 screenshot into the
+/// data folder. Check <see cref="DisplayCheck.HasDisplay"/> before creating one: raylib ends the process when
+/// no display opens.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
     private readonly EngineContext _engine;
     private readonly WindowOptions _options;
-    private readonly RaylibInputFeed _input = new();
-    private RaylibRenderer? _renderer;
-    private RaylibAudio? _audio;
-    private int _appliedFrameRate = int.MinValue;
-    private bool _resolutionRequested;
-    private bool _open;
-    private int _screenshots;
+    private WindowPresenter? _presenter;
     private string? _workingDirectory;
-    private bool _focused = true;
 
     public RaylibHost(EngineContext engine, WindowOptions options)
     {
@@ -34,18 +27,23 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>Frames run so far.</summary>
-    public int FrameCount { get; private set; }
+    public int FrameCount => _presenter?.FrameCount ?? 0;
+
+    /// <summary>The last frame's time from its start to just before the buffer swap (input, the frame, drawing, sound).</summary>
+    public TimeSpan LastFrameBeforeSwap => _presenter?.LastFrameBeforeSwap ?? TimeSpan.Zero;
 
     /// <summary>The window's sound, once the window is open.</summary>
-    internal RaylibAudio Audio => _audio ?? throw new InvalidOperationException("The window is not open.");
+    internal RaylibAudio Audio => Presenter.Audio;
 
     /// <summary>The window's drawing, once the window is open.</summary>
-    internal RaylibRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window is not open.");
+    internal RaylibRenderer Renderer => Presenter.Renderer;
 
-    /// <summary>Opens the window and the audio device and hooks drawing into the engine's frame.</summary>
+    private WindowPresenter Presenter => _presenter ?? throw new InvalidOperationException("The window is not open.");
+
+    /// <summary>Opens the window and the audio device and makes the window the engine's presenter.</summary>
     public void Open()
     {
-        if (_open)
+        if (_presenter is not null)
         {
             return;
         }
@@ -63,16 +61,13 @@ public sealed class RaylibHost : IDisposable
         // raylib saves its own F12 capture into the working folder; keep that inside the data folder.
         _workingDirectory = Environment.CurrentDirectory;
         ChangeDirectory(_engine.Application.persistentDataPath);
-        _open = true;
+        _presenter = new WindowPresenter(_engine);
         if (_options.FullScreen)
         {
-            SetFullScreen(true);
+            _presenter.SetFullScreen(true);
         }
-        _engine.Screen.resolutionRequested += OnResolutionRequested;
-        _renderer = new RaylibRenderer(_engine);
-        _engine.AddSystem(FramePhase.Render, _renderer);
-        _audio = new RaylibAudio(_engine);
-        ApplyLayout();
+        _engine.Presenter = _presenter;
+        _presenter.ApplyLayout();
     }
 
     /// <summary>Runs frames until the game quits, the window closes or the frame limit is reached; returns the exit code.</summary>
@@ -105,114 +100,36 @@ public sealed class RaylibHost : IDisposable
         return 0;
     }
 
-    /// <summary>Runs one frame that took <paramref name="seconds"/>: input, the engine's frame with drawing, audio, then the swap.</summary>
+    /// <summary>Runs one frame that took <paramref name="seconds"/>, saving its picture to <paramref name="screenshotPath"/> when given.</summary>
     internal void RunOneFrame(double seconds, string? screenshotPath = null)
     {
-        ApplyFrameRate();
-        if (RL.IsKeyPressed(KeyboardKey.F11))
-        {
-            SetFullScreen(!IsFullScreen());
-        }
-        if (_resolutionRequested)
-        {
-            _resolutionRequested = false;
-            ApplyResolution();
-        }
-        var layout = ApplyLayout();
-        // Losing focus cancels what is held (its release goes elsewhere); hovering works without focus.
-        var focused = RL.IsWindowFocused();
-        if (!focused && _focused)
-        {
-            _input.ReleaseAll(_engine.Input);
-        }
-        _focused = focused;
-        _input.Feed(_engine.Input, layout);
-        RL.BeginDrawing();
+        Presenter.ScreenshotPath = screenshotPath;
+        _engine.MakeCurrent();
         _engine.RunFrame(seconds);
-        _renderer?.DrawUi(_engine);
-        FrameCount++;
-        _audio?.Update();
-        if (RL.IsKeyPressed(KeyboardKey.F12))
-        {
-            ScreenCapture.Save(NextScreenshotPath(), _engine.Log);
-        }
-        if (screenshotPath is not null)
-        {
-            ScreenCapture.Save(screenshotPath, _engine.Log);
-        }
-        RL.EndDrawing();
     }
 
     public void Dispose()
     {
-        if (!_open)
+        if (_presenter is null)
         {
             return;
         }
-        _engine.Screen.resolutionRequested -= OnResolutionRequested;
-        if (_renderer is not null)
+        if (ReferenceEquals(_engine.Presenter, _presenter))
         {
-            _engine.RemoveSystem(FramePhase.Render, _renderer);
-            _renderer.Dispose();
+            _engine.Presenter = FramePresenter.None;
         }
-        _audio?.Dispose();
+        _presenter.Dispose();
+        _presenter = null;
         RL.CloseWindow();
         if (_workingDirectory is not null && Directory.Exists(_workingDirectory))
         {
             ChangeDirectory(_workingDirectory);
         }
-        _open = false;
-    }
-
-    private Letterbox ApplyLayout()
-    {
-        var layout = Letterbox.Fit(RL.GetScreenWidth(), RL.GetScreenHeight());
-        _engine.Screen.ReportSize(layout.Width, layout.Height);
-        _renderer?.SetLayout(layout);
-        return layout;
-    }
-
-    private void ApplyFrameRate()
-    {
-        var rate = _engine.Application.targetFrameRate;
-        if (rate != _appliedFrameRate)
-        {
-            RL.SetTargetFPS(Math.Max(0, rate));
-            _appliedFrameRate = rate;
-        }
-    }
-
-    private void OnResolutionRequested() => _resolutionRequested = true;
-
-    private void ApplyResolution()
-    {
-        // A phone game asks for its phone resolution (1080 x 1920); on the desktop the window keeps the size
-        // the player gave it and the picture is letterboxed into it. Only the full-screen wish is applied.
-        SetFullScreen(_engine.Screen.fullScreen);
     }
 
     private static unsafe void ChangeDirectory(string path)
     {
         using var utf8 = path.ToUtf8Buffer();
         RL.ChangeDirectory(utf8.AsPointer());
-    }
-
-    private static bool IsFullScreen() => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
-
-    private void SetFullScreen(bool full)
-    {
-        // Borderless full screen keeps the desktop's mode; the portrait game is letterboxed inside it.
-        if (full != IsFullScreen())
-        {
-            RL.ToggleBorderlessWindowed();
-        }
-        _engine.Screen.fullScreen = full;
-    }
-
-    private string NextScreenshotPath()
-    {
-        var stamp = _engine.Clock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        _screenshots++;
-        return Path.Combine(_engine.Application.persistentDataPath, "screenshots", $"quarrion-{stamp}-{_screenshots}.png");
     }
 }

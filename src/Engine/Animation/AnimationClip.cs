@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Quarrion.Engine;
 
 /// <summary>
-/// A keyframed animation: curves for the local position, rotation (Euler degrees) and scale of transforms
-/// named by paths below the animator ("" for the animator's own object, "Main/Root_M" for a descendant), and
-/// events at fractions of the clip's <see cref="length"/>. A missing curve of one axis leaves that axis at
-/// its default pose value.
+/// A keyframed animation of objects named by paths below the animator ("" for the animator's own object,
+/// "Main/Root_M" for a descendant): curves for their local position, rotation (Euler degrees) and scale,
+/// the colour of their UI graphic or sprite renderer, the alpha of their canvas group, their activity and
+/// the sprite of their image or sprite renderer; and events at fractions of the clip's <see cref="length"/>.
+/// A component without a curve (one axis, one colour channel) is left as it is.
 /// </summary>
-public sealed class AnimationClip : DataAsset
+public sealed partial class AnimationClip : DataAsset
 {
     private readonly List<AnimationEvent> _events = new();
     private readonly List<ClipBinding> _bindings = new();
@@ -29,6 +30,9 @@ public sealed class AnimationClip : DataAsset
     internal List<AnimationEvent> EventList => _events;
 
     internal List<ClipBinding> Bindings => _bindings;
+
+    /// <summary>Bumped by every change of the curves, so animators bind them again.</summary>
+    internal int version { get; private set; }
 
     /// <summary>Adds an event, keeping the list in time order.</summary>
     public AnimationClip AddEvent(AnimationEvent animationEvent)
@@ -53,12 +57,25 @@ public sealed class AnimationClip : DataAsset
     /// <summary>Sets the curves of one channel of the transform at <paramref name="path"/>; a null curve leaves that axis alone.</summary>
     public AnimationClip SetCurves(string path, TransformChannel channel, AnimationCurve? x, AnimationCurve? y, AnimationCurve? z)
     {
+        var kind = channel switch
+        {
+            TransformChannel.Position => ClipChannel.Position,
+            TransformChannel.Rotation => ClipChannel.Rotation,
+            _ => ClipChannel.Scale,
+        };
+        return Bind(path, kind, x is null && y is null && z is null ? null : new ClipBinding(path, kind, x, y, z));
+    }
+
+    /// <summary>Replaces the binding of one channel of the object at <paramref name="path"/>; null removes it.</summary>
+    private AnimationClip Bind(string path, ClipChannel channel, ClipBinding? binding)
+    {
         ArgumentNullException.ThrowIfNull(path);
         _bindings.RemoveAll(b => b.path == path && b.channel == channel);
-        if (x is not null || y is not null || z is not null)
+        if (binding is not null)
         {
-            _bindings.Add(new ClipBinding(path, channel, x, y, z));
+            _bindings.Add(binding);
         }
+        version++;
         return this;
     }
 
@@ -74,7 +91,8 @@ public sealed class AnimationClip : DataAsset
             LinearCurve(keys, static v => v.Z));
     }
 
-    private static AnimationCurve LinearCurve((float Time, Vector3 Value)[] keys, Func<Vector3, float> axis)
+    /// <summary>A curve through keys (seconds, value) joined by straight segments.</summary>
+    private static AnimationCurve LinearCurve<T>((float Time, T Value)[] keys, Func<T, float> axis)
     {
         var frames = new Keyframe[keys.Length];
         for (var i = 0; i < keys.Length; i++)
@@ -86,7 +104,7 @@ public sealed class AnimationClip : DataAsset
         return new AnimationCurve(frames);
     }
 
-    private static float Slope((float Time, Vector3 Value) a, (float Time, Vector3 Value) b, Func<Vector3, float> axis)
+    private static float Slope<T>((float Time, T Value) a, (float Time, T Value) b, Func<T, float> axis)
     {
         var dt = b.Time - a.Time;
         return dt > 1e-6f ? (axis(b.Value) - axis(a.Value)) / dt : 0f;

@@ -7,7 +7,8 @@ namespace Quarrion.Engine;
 /// <summary>
 /// Finds, once per component type and method name, the method an animation event calls and compiles a
 /// typed call to it, so firing an event neither reflects nor boxes. Methods with no parameter or one
-/// float, int, string or <see cref="AnimationEvent"/> parameter qualify; inherited and non-public methods count.
+/// float, int, string or <see cref="AnimationEvent"/> parameter qualify; inherited and non-public methods of
+/// the game's own types count, methods the engine's classes declare never do.
 /// </summary>
 internal static class AnimationEventInvoker
 {
@@ -48,7 +49,7 @@ internal static class AnimationEventInvoker
     private static MethodInfo? FindMethod(Type type, string functionName)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        for (var t = type; t is not null && !IsEngineType(t); t = t.BaseType)
         {
             MethodInfo? withArgument = null;
             MethodInfo? withoutArgument = null;
@@ -76,6 +77,9 @@ internal static class AnimationEventInvoker
         }
         return null;
     }
+
+    /// <summary>Whether the engine declares the type (the base classes of game behaviours, the engine's own components).</summary>
+    public static bool IsEngineType(Type type) => type.Assembly == typeof(Component).Assembly || type == typeof(object);
 
     private static bool IsSupported(Type parameter) =>
         parameter == typeof(float) || parameter == typeof(int) || parameter == typeof(string) || parameter == typeof(AnimationEvent);

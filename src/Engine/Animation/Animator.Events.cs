@@ -5,7 +5,7 @@ public sealed partial class Animator
     [NonSerialized] private Dictionary<string, Receiver[]>? _receivers;
     [NonSerialized] private int _receiverComponentCount = -1;
 
-    /// <summary>Calls the event's method on every component of this object that has it; a method nobody has is logged once.</summary>
+    /// <summary>Calls the event's method on every game behaviour of this object that has it; a method nobody has is logged once.</summary>
     private void Dispatch(AnimationEvent animationEvent)
     {
         var components = gameObject._components;
@@ -46,7 +46,9 @@ public sealed partial class Animator
         var found = new List<Receiver>();
         foreach (var component in gameObject._components)
         {
-            if (component.IsDestroyed)
+            // Events are for the game's own behaviours: an engine component (this animator included) never
+            // answers one, so an event named like an engine method cannot step or rebind the animator.
+            if (component.IsDestroyed || component is not Behaviour || AnimationEventInvoker.IsEngineType(component.GetType()))
             {
                 continue;
             }

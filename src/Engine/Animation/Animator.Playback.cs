@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Quarrion.Engine;
 
 public sealed partial class Animator
@@ -24,7 +22,9 @@ public sealed partial class Animator
             }
         }
         TakeTransition();
-        Advance(deltaTime * _speed);
+        var seconds = deltaTime * _speed;
+        AdvanceFade(seconds);
+        Advance(seconds);
         if (isActiveAndEnabled)
         {
             ApplyPose();
@@ -55,7 +55,7 @@ public sealed partial class Animator
                 continue;
             }
             _triggers.RemoveAt(index);
-            EnterState(transition.destination, 0);
+            BeginFade(transition.destination, transition.offset, transition.duration);
             return;
         }
     }
@@ -84,7 +84,17 @@ public sealed partial class Animator
                     return;
                 }
                 seconds = (float)((target - 1.0) * length / rate);
-                EnterState(state.nextState ?? _controller!.defaultState, 0);
+                var next = state.nextState ?? _controller!.defaultState;
+                if (next is not null && state.exitTransitionDuration > 0f)
+                {
+                    // The fade starts at the clip's end: the state left holds its last pose, its events all fired.
+                    BeginFade(next, 0, state.exitTransitionDuration);
+                    _fadeElapsed = seconds;
+                }
+                else
+                {
+                    EnterState(next, 0);
+                }
                 continue;
             }
             if (!FireEvents(state, target))
@@ -145,52 +155,4 @@ public sealed partial class Animator
         _cursorInclusive = false;
         return true;
     }
-
-    private void ApplyPose()
-    {
-        if (_writeDefaults)
-        {
-            RestoreDefaults();
-            _writeDefaults = false;
-        }
-        if (_state?.motion is not { } clip)
-        {
-            return;
-        }
-        var bindings = clip.Bindings;
-        var targets = _currentTargets;
-        if (targets is null || targets.Length != bindings.Count)
-        {
-            targets = _currentTargets = TargetsOf(clip);
-        }
-        var pass = _state.loop ? _time - Math.Floor(_time) : Math.Min(_time, 1.0);
-        var t = (float)(pass * clip.length);
-        for (var i = 0; i < bindings.Count; i++)
-        {
-            var target = targets[i];
-            if (target is null || target.IsDestroyed)
-            {
-                continue;
-            }
-            var b = bindings[i];
-            switch (b.channel)
-            {
-                case TransformChannel.Position:
-                    target.localPosition = Evaluate(b, t, target.localPosition);
-                    break;
-                case TransformChannel.Rotation:
-                    var euler = b.x is not null && b.y is not null && b.z is not null ? Vector3.Zero : target.localEulerAngles;
-                    target.localRotation = Rotations.Euler(Evaluate(b, t, euler));
-                    break;
-                default:
-                    target.localScale = Evaluate(b, t, target.localScale);
-                    break;
-            }
-        }
-    }
-
-    private static Vector3 Evaluate(ClipBinding binding, float time, Vector3 current) => new(
-        binding.x?.Evaluate(time) ?? current.X,
-        binding.y?.Evaluate(time) ?? current.Y,
-        binding.z?.Evaluate(time) ?? current.Z);
 }

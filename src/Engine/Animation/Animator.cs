@@ -7,10 +7,12 @@ namespace Quarrion.Engine;
 /// (animation phase, after <c>Update</c>) it takes the first transition whose trigger is set (consuming the
 /// trigger), advances the state by the frame time × <see cref="speed"/> × the state's speed, fires the
 /// clip's events passed over (once per pass, in time order, also when a frame jumps over several), moves to
-/// the next state when a non-looping clip ends, and writes the pose. Transitions are immediate. Properties
-/// animated by some state but not the current one keep their default pose (taken when the animator first
-/// binds). Speed 0 or a disabled animator freezes the clip and its events. Each time the object becomes
-/// active the animator starts over in the default state, on the default pose.
+/// the next state when a non-looping clip ends, and writes the pose. A transition with a duration cross-fades:
+/// the animator is in the new state at once (its events, its transitions), while the pose blends from the
+/// state left, which plays on without firing events, over the duration. Properties animated by some state
+/// but not the current one keep their default pose (taken when the animator first binds). Speed 0 or a
+/// disabled animator freezes the clip, its fade and its events. Each time the object becomes active the
+/// animator starts over in the default state, on the default pose.
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
@@ -212,6 +214,8 @@ public sealed partial class Animator : Behaviour
         _stateVersion++;
         _writeDefaults = true;
         _currentTargets = state?.motion is { } clip ? TargetsOf(clip) : null;
+        _currentTargetsVersion = state?.motion?.version ?? -1;
+        EndFade();
     }
 
     private void LogWarning(string message)

@@ -47,16 +47,19 @@ public sealed class AnimatorController : DataAsset
         return state;
     }
 
-    /// <summary>Adds a transition from any state to <paramref name="destination"/> on a trigger.</summary>
-    public AnimatorTransition AddAnyStateTransition(string trigger, AnimatorState destination) =>
-        AddTransition(null, trigger, destination);
+    /// <summary>Adds a transition from any state to <paramref name="destination"/> on a trigger, cross-fading over <paramref name="duration"/> seconds.</summary>
+    public AnimatorTransition AddAnyStateTransition(string trigger, AnimatorState destination, float duration = 0f) =>
+        AddTransition(null, trigger, destination, duration);
 
-    /// <summary>Adds a transition from <paramref name="source"/> (null for any state) on a trigger.</summary>
-    public AnimatorTransition AddTransition(AnimatorState? source, string trigger, AnimatorState destination)
+    /// <summary>Adds a transition from <paramref name="source"/> (null for any state) on a trigger, cross-fading over <paramref name="duration"/> seconds.</summary>
+    public AnimatorTransition AddTransition(AnimatorState? source, string trigger, AnimatorState destination, float duration = 0f)
     {
         ArgumentException.ThrowIfNullOrEmpty(trigger);
         ArgumentNullException.ThrowIfNull(destination);
-        var transition = new AnimatorTransition(source, destination, Animator.StringToHash(trigger));
+        var transition = new AnimatorTransition(source, destination, Animator.StringToHash(trigger))
+        {
+            duration = float.IsNaN(duration) ? 0f : Math.Max(0f, duration),
+        };
         _transitions.Add(transition);
         version++;
         return transition;

@@ -36,6 +36,12 @@ public sealed class AnimatorState
     /// <summary>Where a non-looping state goes at its end; the default state when null.</summary>
     public AnimatorState? nextState { get; set; }
 
+    /// <summary>
+    /// Seconds the move to <see cref="nextState"/> cross-fades over, from this clip's last pose (0: at once). The
+    /// fade starts when the clip ends, so every event of the clip has fired.
+    /// </summary>
+    public float exitTransitionDuration { get; set; }
+
     /// <summary>Keeps a non-looping state on its last pose instead of leaving it (a fall that ends lying down).</summary>
     public bool holdAtEnd { get; set; }
 

@@ -28,17 +28,43 @@ public sealed class AssetService
         Add(key, new Entry(typeof(T), null, factory), labels);
     }
 
+    /// <summary>
+    /// Registers an asset that is still being made (synthesised or read off the main thread): loads of the key
+    /// wait until <paramref name="pending"/> has finished and then complete on the main thread as usual; a
+    /// faulted task fails them. Label loads wait for every pending asset of the label.
+    /// </summary>
+    public void RegisterPending<T>(string key, Task<T> pending, params string[] labels) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(pending);
+        // Read only once the task has finished, so taking its result does not block.
+        Add(key, new Entry(typeof(T), null, null) { Pending = pending, ReadPending = () => pending.GetAwaiter().GetResult() }, labels);
+    }
+
     /// <summary>Whether a key is registered.</summary>
     public bool Contains(string key) => _entries.ContainsKey(key);
 
     /// <summary>The keys carrying a label, in registration order (empty for an unknown label).</summary>
     public IReadOnlyList<string> KeysOf(string label) => _labels.TryGetValue(label, out var keys) ? keys : Array.Empty<string>();
 
+    /// <summary>
+    /// Loads one asset at once, inside the call: for what ships inside the game and must exist the moment it is
+    /// asked for (a resource template); null, with an error in the log, when it cannot be had.
+    /// </summary>
+    public T? LoadNow<T>(string key) where T : class
+    {
+        if (TryResolve<T>(key ?? string.Empty, out var asset, out var reason))
+        {
+            return asset;
+        }
+        _engine.Log.Error($"Asset load failed: {reason}.");
+        return null;
+    }
+
     /// <summary>Loads one asset of type <typeparamref name="T"/>.</summary>
     public AssetOperation<T> LoadAssetAsync<T>(string key)
     {
         var operation = new AssetOperation<T>(key ?? string.Empty);
-        _engine.MainThread.Post(() =>
+        _engine.MainThread.Post(() => WhenReady(operation.key, () =>
         {
             if (TryResolve<T>(operation.key, out var asset, out var reason))
             {
@@ -48,7 +74,7 @@ public sealed class AssetService
             {
                 Fail(operation, reason);
             }
-        });
+        }));
         return operation;
     }
 
@@ -66,27 +92,7 @@ public sealed class AssetService
                 Fail(operation, $"no asset carries the label '{operation.key}'");
                 return;
             }
-            var results = new List<T>(keys.Count);
-            foreach (var key in keys)
-            {
-                if (!TryResolve<T>(key, out var asset, out _))
-                {
-                    continue;
-                }
-                results.Add(asset);
-                if (perAsset is not null)
-                {
-                    try
-                    {
-                        perAsset(asset);
-                    }
-                    catch (Exception e)
-                    {
-                        _engine.Log.Exception(e, $"A callback for asset '{key}' failed");
-                    }
-                }
-            }
-            operation.Succeed(results);
+            WhenReady(keys, () => ResolveLabel(operation, keys, perAsset));
         });
         return operation;
     }
@@ -96,7 +102,7 @@ public sealed class AssetService
     {
         var operation = new AssetOperation<GameObject>(key ?? string.Empty);
         var hadParent = parent is not null;
-        _engine.MainThread.Post(() =>
+        _engine.MainThread.Post(() => WhenReady(operation.key, () =>
         {
             if (!TryResolve<GameObject>(operation.key, out var template, out var reason))
             {
@@ -116,8 +122,62 @@ public sealed class AssetService
             {
                 Fail(operation, $"instantiating failed: {e.Message}");
             }
-        });
+        }));
         return operation;
+    }
+
+    private void ResolveLabel<T>(AssetOperation<IList<T>> operation, List<string> keys, Action<T>? perAsset)
+    {
+        var results = new List<T>(keys.Count);
+        foreach (var key in keys)
+        {
+            if (!TryResolve<T>(key, out var asset, out _))
+            {
+                continue;
+            }
+            results.Add(asset);
+            if (perAsset is not null)
+            {
+                try
+                {
+                    perAsset(asset);
+                }
+                catch (Exception e)
+                {
+                    _engine.Log.Exception(e, $"A callback for asset '{key}' failed");
+                }
+            }
+        }
+        operation.Succeed(results);
+    }
+
+    // Runs the resolve now when the key's asset is ready, else on the main thread once its task has finished.
+    private void WhenReady(string key, Action resolve)
+    {
+        if (_entries.TryGetValue(key, out var entry) && entry.Pending is { IsCompleted: false } pending)
+        {
+            pending.ContinueWith(_ => _engine.MainThread.Post(resolve), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            return;
+        }
+        resolve();
+    }
+
+    private void WhenReady(List<string> keys, Action resolve)
+    {
+        List<Task>? waiting = null;
+        foreach (var key in keys)
+        {
+            if (_entries.TryGetValue(key, out var entry) && entry.Pending is { IsCompleted: false } pending)
+            {
+                (waiting ??= new List<Task>()).Add(pending);
+            }
+        }
+        if (waiting is null)
+        {
+            resolve();
+            return;
+        }
+        Task.WhenAll(waiting).ContinueWith(_ => _engine.MainThread.Post(resolve), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     private void Add(string key, Entry entry, string[] labels)
@@ -150,6 +210,15 @@ public sealed class AssetService
             reason = $"no asset is registered under the key '{key}'";
             return false;
         }
+        if (entry.Instance is null && entry.Pending is { } pending)
+        {
+            if (!pending.IsCompletedSuccessfully)
+            {
+                reason = $"making the asset '{key}' failed: {pending.Exception?.GetBaseException().Message ?? "it was cancelled"}";
+                return false;
+            }
+            entry.Instance = entry.ReadPending!();
+        }
         if (entry.Instance is null && entry.Factory is not null)
         {
             try
@@ -180,6 +249,10 @@ public sealed class AssetService
 
     private sealed class Entry(Type type, object? instance, Func<object>? factory)
     {
+        public Task? Pending { get; init; }
+
+        public Func<object>? ReadPending { get; init; }
+
         public Type Type { get; } = type;
 
         public object? Instance { get; set; } = instance;

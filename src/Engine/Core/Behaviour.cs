@@ -78,6 +78,24 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>
+    /// Runs when the application goes to the background (true: the window was minimised or lost the focus) and
+    /// when it comes back (false), at the start of the next frame, before <see cref="OnApplicationFocus"/>;
+    /// only on behaviours that are active and enabled. The preferences are saved after the pause hooks.
+    /// </summary>
+    protected virtual void OnApplicationPause(bool pauseStatus)
+    {
+    }
+
+    /// <summary>Runs after <see cref="OnApplicationPause"/> with the opposite flag: false going away, true coming back.</summary>
+    protected virtual void OnApplicationFocus(bool hasFocus)
+    {
+    }
+
+    internal void RunApplicationPause(bool pauseStatus) => OnApplicationPause(pauseStatus);
+
+    internal void RunApplicationFocus(bool hasFocus) => OnApplicationFocus(hasFocus);
+
     /// <summary>Starts a frame routine owned by this behaviour. It runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine)
     {

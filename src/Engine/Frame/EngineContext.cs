@@ -14,6 +14,7 @@ public sealed partial class EngineContext : IDisposable
     private readonly List<IFrameSystem>[] _systems = new List<IFrameSystem>[Enum.GetValues<FramePhase>().Length];
     private readonly Dictionary<Type, object> _services = new();
     private int _mainThreadId = Environment.CurrentManagedThreadId;
+    private IFramePresenter _presenter = FramePresenter.None;
     private bool _quitRaised;
     private bool _disposed;
 
@@ -45,9 +46,8 @@ public sealed partial class EngineContext : IDisposable
         {
             _systems[(int)phase] = new List<IFrameSystem>();
         }
-        // Input becomes this frame's state before any other input system (UI routing) reads it.
-        AddSystem(FramePhase.Input, Input);
         MakeCurrent();
+        AddEngineSystems();
     }
 
     /// <summary>The engine running a frame on this thread, else the one made current on this flow.</summary>
@@ -114,6 +114,13 @@ public sealed partial class EngineContext : IDisposable
 
     internal RoutineScheduler Routines { get; }
 
+    /// <summary>What the host does around each frame: a window's drawing, sound and swap, or nothing (headless).</summary>
+    public IFramePresenter Presenter
+    {
+        get => _presenter;
+        set => _presenter = value ?? FramePresenter.None;
+    }
+
     /// <summary>Makes this engine the current one for the calling flow of execution.</summary>
     public void MakeCurrent() => s_flow.Value = this;
 
@@ -123,6 +130,9 @@ public sealed partial class EngineContext : IDisposable
         ArgumentNullException.ThrowIfNull(system);
         _systems[(int)phase].Add(system);
     }
+
+    /// <summary>The systems of a phase in the order they run.</summary>
+    internal IReadOnlyList<IFrameSystem> SystemsOf(FramePhase phase) => _systems[(int)phase];
 
     /// <summary>Removes a system from a phase.</summary>
     public void RemoveSystem(FramePhase phase, IFrameSystem system) => _systems[(int)phase].Remove(system);
@@ -144,10 +154,15 @@ public sealed partial class EngineContext : IDisposable
     public T? FindService<T>() where T : class => _services.TryGetValue(typeof(T), out var existing) ? (T)existing : null;
 
     /// <summary>
-    /// Runs one frame that took <paramref name="realSeconds"/> of real time. The order is fixed:
+    /// Runs one frame that took <paramref name="realSeconds"/> of real time; the window and the headless host
+    /// run exactly this, the window's <see cref="Presenter"/> drawing where the headless one does nothing. The
+    /// order is fixed:
     /// <list type="number">
+    /// <item>the presenter begins the frame (window events, screen size, raw input);</item>
     /// <item>time advances (scaled, unscaled and real time, frame count);</item>
-    /// <item><see cref="FramePhase.Input"/> systems: input is polled and pointer events go to the UI;</item>
+    /// <item>application pause and focus changes reported since the last frame reach the behaviours;</item>
+    /// <item><see cref="FramePhase.Input"/> systems: input becomes this frame's state (<see cref="InputState"/>),
+    /// sounds move on (<see cref="AudioWorld"/>), pointers are routed to the UI (<see cref="UI.EventSystem"/>);</item>
     /// <item>main-thread callbacks posted since the last frame run (asset loads, web replies, continuations of
     /// awaits: while a frame runs, the engine's <see cref="SynchronizationContext"/> is the thread's);</item>
     /// <item><c>Start</c> of behaviours that became active and have not started;</item>
@@ -155,13 +170,19 @@ public sealed partial class EngineContext : IDisposable
     /// <item>frame routines waiting on a frame, a time or a condition resume;</item>
     /// <item><see cref="FramePhase.Animation"/> systems: animators advance and fire their events;</item>
     /// <item><c>LateUpdate</c>;</item>
-    /// <item><see cref="FramePhase.Physics"/> systems: bodies move and triggers fire;</item>
-    /// <item><see cref="FramePhase.Render"/> systems: cameras, image effects and UI are drawn;</item>
-    /// <item>frame routines waiting for the end of the frame resume;</item>
+    /// <item><see cref="FramePhase.Physics"/> systems: bodies move and triggers fire (<see cref="PhysicsWorld"/>),
+    /// then particles move (<see cref="ParticleSystem"/>s);</item>
+    /// <item><see cref="FramePhase.Render"/> systems: the UI is laid out and its draw list built, then any render
+    /// system added later, and last the presenter draws the cameras, the camera canvases and the overlay
+    /// canvases over them, and takes a screenshot when one is due;</item>
+    /// <item>frame routines waiting for the end of the frame resume (the frame's picture is finished);</item>
     /// <item>deferred destroys are carried out;</item>
     /// <item>scene activation: a <see cref="SceneService.LoadScene"/> asked for during the frame, else an
-    /// asynchronous load that may activate, replaces the open scenes.</item>
+    /// asynchronous load that may activate, replaces the open scenes;</item>
+    /// <item>the presenter ends the frame (sound, buffer swap).</item>
     /// </list>
+    /// The engine's own systems are registered when the engine is made, in the order above, so their order
+    /// never depends on which a scene touches first.
     /// </summary>
     public void RunFrame(double realSeconds)
     {
@@ -173,7 +194,9 @@ public sealed partial class EngineContext : IDisposable
         System.Threading.SynchronizationContext.SetSynchronizationContext(SynchronizationContext);
         try
         {
+            RunPresenter("begin", static (p, e) => p.BeginFrame(e));
             Time.Advance(realSeconds);
+            Application.DeliverPauseChanges();
             RunSystems(FramePhase.Input);
             MainThread.RunPhase();
             Behaviours.RunStartPhase();
@@ -183,9 +206,11 @@ public sealed partial class EngineContext : IDisposable
             Behaviours.RunLateUpdatePhase();
             RunSystems(FramePhase.Physics);
             RunSystems(FramePhase.Render);
+            RunPresenter("render", static (p, e) => p.Render(e));
             Routines.RunEndOfFramePhase();
             Destroyer.RunPhase();
             Scenes.RunActivationPhase();
+            RunPresenter("end", static (p, e) => p.EndFrame(e));
         }
         finally
         {
@@ -226,6 +251,32 @@ public sealed partial class EngineContext : IDisposable
         _quitRaised = true;
         Application.RaiseQuitting();
         Preferences.Save();
+    }
+
+    private void AddEngineSystems()
+    {
+        // Input becomes this frame's state before any other input system reads it; sounds move on before UI
+        // handlers start new ones; the UI routes pointers last.
+        AddSystem(FramePhase.Input, Input);
+        AudioWorld.Of(this);
+        // The UI's router joins the input phase, its layout and draw-list pass the render phase.
+        _ = UI;
+        AnimatorSystem.For(this);
+        PhysicsWorld.Of(this);
+        ParticleSimulation.EnsureFor(this);
+        RenderWorld.Of(this);
+    }
+
+    private void RunPresenter(string step, Action<IFramePresenter, EngineContext> run)
+    {
+        try
+        {
+            run(_presenter, this);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"The presenter {_presenter.GetType().Name} failed in its {step} step");
+        }
     }
 
     private void RunSystems(FramePhase phase)

@@ -2,8 +2,10 @@ namespace Quarrion.Engine.Hosting;
 
 /// <summary>
 /// Runs an engine without a window: frames advance by a fixed step, the local clock is a
-/// <see cref="ManualClock"/> that moves with the frames, and the random service is seeded. It is the base of
-/// every headless and end-to-end test, and of the desktop's <c>--headless</c> mode.
+/// <see cref="ManualClock"/> that moves with the frames, and the random service is seeded. Each step is the
+/// very frame the window runs (<see cref="EngineContext.RunFrame"/>), with the engine's presenter drawing
+/// nothing unless a window installed its own. It is the base of every headless and end-to-end test, and of
+/// the desktop's <c>--headless</c> mode.
 /// <code>
 /// using var host = new HeadlessHost(new HeadlessHostOptions { Seed = 7 });
 /// host.Engine.Scenes.Register("Main", scene => { /* build */ });
@@ -111,6 +113,16 @@ public sealed class HeadlessHost : IDisposable
             Step();
         }
         throw new TimeoutException($"The condition did not hold within {timeoutSeconds} s ({limit} frames).");
+    }
+
+    /// <summary>
+    /// Sends the application to the background (true), as minimising the window does, or brings it back
+    /// (false), and runs one frame, at whose start the behaviours get their pause and focus hooks.
+    /// </summary>
+    public void SimulatePause(bool paused)
+    {
+        Engine.Application.ReportPaused(paused);
+        Step();
     }
 
     /// <summary>Loads a registered scene at once.</summary>

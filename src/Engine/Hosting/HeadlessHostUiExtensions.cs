@@ -6,16 +6,18 @@ namespace Quarrion.Engine.Hosting;
 /// <summary>
 /// Pointer gestures for tests, through the real input path: each queues raw pointer events on the engine's
 /// <see cref="InputState"/> and runs frames, so the UI router sees them exactly as it sees the window's.
-/// Positions are reference units (a 1080-wide canvas, origin bottom left), turned into screen pixels by the
-/// screen's width; pointer 0 is the mouse, other ids are touches.
+/// Positions are reference units (origin bottom left) of the topmost root canvas with a scaler, turned into
+/// screen pixels by that canvas's scale (its <see cref="CanvasScaler"/> fitted to the screen); a click by path
+/// uses the element's own canvas. Pointer 0 is the mouse, other ids are touches.
 /// </summary>
 public static class HeadlessHostUiExtensions
 {
-    /// <summary>Screen pixels of a reference-unit position.</summary>
+    /// <summary>Screen pixels of a reference-unit position of the topmost scaled root canvas (pixels as they are when there is no canvas).</summary>
     public static Vector2 ReferenceToScreen(this HeadlessHost host, Vector2 reference)
     {
         ArgumentNullException.ThrowIfNull(host);
-        return reference * (host.Engine.Screen.width / 1080f);
+        var canvas = ReferenceCanvas(host);
+        return canvas is null ? reference : canvas.ReferenceToScreen(reference);
     }
 
     /// <summary>The rectangle of the active scene object at a path of names ("Canvas/Home/ButtonBattle"); throws when there is none.</summary>
@@ -35,8 +37,17 @@ public static class HeadlessHostUiExtensions
         return rt.worldCenter;
     }
 
-    /// <summary>Taps the centre of the element at a path (press, one frame, release, one frame).</summary>
-    public static void Click(this HeadlessHost host, string path, int pointerId = 0) => host.Tap(host.CenterOf(path), pointerId);
+    /// <summary>Taps the centre of the element at a path (press, one frame, release, one frame), in the units of its own canvas.</summary>
+    public static void Click(this HeadlessHost host, string path, int pointerId = 0)
+    {
+        var rt = host.FindRect(path);
+        host.Engine.UI.RunLayout();
+        var canvas = rt.gameObject.GetComponentInParent<Canvas>();
+        var screen = canvas is null ? rt.worldCenter : canvas.rootCanvas.ReferenceToScreen(rt.worldCenter);
+        host.Engine.Input.QueuePointerDown(pointerId, screen);
+        host.Step();
+        host.Release(pointerId);
+    }
 
     /// <summary>Presses and releases at a position, one frame each.</summary>
     public static void Tap(this HeadlessHost host, Vector2 reference, int pointerId = 0)
@@ -90,5 +101,28 @@ public static class HeadlessHostUiExtensions
         }
         host.Engine.Input.QueuePointerUp(pointerId, touch.position);
         host.Step();
+    }
+
+    private static Canvas? ReferenceCanvas(HeadlessHost host)
+    {
+        host.Engine.MakeCurrent();
+        var ui = host.Engine.UI;
+        ui.RunLayout();
+        var layers = ui.SortedLayers();
+        Canvas? unscaled = null;
+        for (var i = layers.Count - 1; i >= 0; i--)
+        {
+            var canvas = layers[i];
+            if (!canvas.isRootCanvas)
+            {
+                continue;
+            }
+            if (canvas.GetComponent<CanvasScaler>() is { enabled: true })
+            {
+                return canvas;
+            }
+            unscaled ??= canvas;
+        }
+        return unscaled;
     }
 }

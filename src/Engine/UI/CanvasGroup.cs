@@ -2,9 +2,10 @@ namespace Quarrion.Engine.UI;
 
 /// <summary>
 /// Fades and gates a UI subtree. <see cref="alpha"/> multiplies down the hierarchy. Raycasts reach an element
-/// only when every group above it both <see cref="blocksRaycasts"/> and is <see cref="interactable"/>:
-/// a panel that turns either off lets touches fall through to whatever lies behind it (a panel while it
-/// fades). A group with <see cref="ignoreParentGroups"/> stops the walk: the groups above it no longer count.
+/// only when every group above it <see cref="blocksRaycasts"/>: a panel that turns it off lets touches fall
+/// through to whatever lies behind it (a panel while it fades). <see cref="interactable"/> off only disables
+/// the controls inside (they show as disabled and ignore presses) and still takes the touches, so nothing
+/// behind is hit. A group with <see cref="ignoreParentGroups"/> stops the walk: the groups above it no longer count.
 /// </summary>
 public sealed class CanvasGroup : Behaviour
 {
@@ -20,14 +21,14 @@ public sealed class CanvasGroup : Behaviour
         set => _alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    /// <summary>Whether the subtree's controls take touches (and show their normal, not disabled, colours).</summary>
+    /// <summary>Whether the subtree's controls respond (and show their normal, not disabled, colours); off, the subtree still blocks touches.</summary>
     public bool interactable
     {
         get => _interactable;
         set => _interactable = value;
     }
 
-    /// <summary>Whether the subtree's graphics can be hit by raycasts at all.</summary>
+    /// <summary>Whether the subtree's graphics can be hit by raycasts at all; off, touches fall through to what lies behind.</summary>
     public bool blocksRaycasts
     {
         get => _blocksRaycasts;
@@ -61,7 +62,7 @@ public sealed class CanvasGroup : Behaviour
                 {
                     alpha *= g._alpha;
                     interactable &= g._interactable;
-                    raycasts &= g._blocksRaycasts && g._interactable;
+                    raycasts &= g._blocksRaycasts;
                     stop |= g._ignoreParentGroups;
                 }
             }

@@ -7,9 +7,12 @@ namespace Quarrion.Engine.UI;
 /// share of it (cooldowns, timers, bars), sliced images keep the sprite's bordered corners at their size
 /// (rounded panels). <see cref="ImageFill"/> and <see cref="ImageSlice"/> compute what the backend draws.
 /// </summary>
-public class Image : Graphic
+public class Image : Graphic, ILayoutElement
 {
     private float _fillAmount = 1f;
+
+    // The shine sweeping over this image, set by the shine while it is enabled.
+    [NonSerialized] internal UIShine? _shine;
 
     /// <summary>The sprite drawn; null draws the colour alone.</summary>
     public Sprite? sprite;
@@ -48,12 +51,30 @@ public class Image : Graphic
     /// <summary>The sprite's texture, else the material's main texture.</summary>
     public Texture2D? mainTexture => sprite?.texture ?? material?.mainTexture;
 
-    /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
+    /// <summary>
+    /// The width a layout gives the image by default: the sprite's in reference units, or for a sliced image
+    /// the two margins (its smallest size without squeezing the corners); 0 without a sprite.
+    /// </summary>
+    public float preferredWidth => PreferredSize(0);
+
+    /// <summary>The height a layout gives the image by default (see <see cref="preferredWidth"/>).</summary>
+    public float preferredHeight => PreferredSize(1);
+
+    /// <summary>Built in, below a <see cref="LayoutElement"/>.</summary>
+    public int layoutPriority => 0;
+
+    float ILayoutElement.GetMinSize(int axis) => 0f;
+
+    float ILayoutElement.GetPreferredSize(int axis) => PreferredSize(axis);
+
+    float ILayoutElement.GetFlexibleSize(int axis) => -1f;
+
+    /// <summary>Sizes the rectangle to the sprite's own size in reference units (its pixels at 100 pixels per unit).</summary>
     public void SetNativeSize()
     {
         if (sprite is not null)
         {
-            rectTransform.sizeDelta = sprite.rect.Size;
+            rectTransform.sizeDelta = sprite.rect.Size / (sprite.pixelsPerUnit / ImageSlice.ReferencePixelsPerUnit);
         }
     }
 
@@ -87,8 +108,28 @@ public class Image : Graphic
         {
             item.rect = FitAspect(item.rect, sprite.rect.Width / sprite.rect.Height);
         }
+        if (_shine is { } shine)
+        {
+            var local = rectTransform._frameRect.Size.X;
+            item.shine = shine.Band(local > 0f ? item.rect.Width / local : 1f);
+        }
         AppendHoles(list, ref item);
         list.Add(item);
+    }
+
+    private float PreferredSize(int axis)
+    {
+        if (sprite is null)
+        {
+            return 0f;
+        }
+        if (type == ImageType.Sliced && sprite.hasBorder)
+        {
+            var border = ImageSlice.DrawnBorder(sprite, new Vector2(float.PositiveInfinity), pixelsPerUnitMultiplier);
+            return axis == 0 ? border.X + border.Z : border.Y + border.W;
+        }
+        var units = sprite.rect.Size / (sprite.pixelsPerUnit / ImageSlice.ReferencePixelsPerUnit);
+        return axis == 0 ? units.X : units.Y;
     }
 
     private static RectangleF FitAspect(RectangleF r, float aspect)

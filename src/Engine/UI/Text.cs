@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quarrion.Engine.UI;
 
 /// <summary>
@@ -6,13 +8,15 @@ namespace Quarrion.Engine.UI;
 /// and the overflow modes inside the rectangle. Icons come from <see cref="inlineSprites"/>, else from the
 /// engine's default set (<see cref="UiSystem.inlineSprites"/>).
 /// </summary>
-public class Text : Graphic
+public class Text : Graphic, ILayoutElement
 {
     private string _text = string.Empty;
     private bool _supportRichText = true;
 
     [NonSerialized] private List<TextRun>? _runs;
     [NonSerialized] private bool _runsDirty = true;
+    [NonSerialized] private MeasureCache _unwrapped;
+    [NonSerialized] private MeasureCache _wrapped;
 
     /// <summary>Font size in reference units.</summary>
     public int fontSize = 36;
@@ -91,6 +95,22 @@ public class Text : Graphic
         }
     }
 
+    /// <summary>The width of the longest line laid out without wrapping, in reference units (what a size fitter gives it).</summary>
+    public float preferredWidth => Measured(ref _unwrapped, float.PositiveInfinity).X;
+
+    /// <summary>The height of every line laid out at the rectangle's current width (wrapped when the text wraps).</summary>
+    public float preferredHeight =>
+        Measured(ref _wrapped, horizontalOverflow == HorizontalWrapMode.Wrap ? rectTransform.rect.Width : float.PositiveInfinity).Y;
+
+    /// <summary>Built in, below a <see cref="LayoutElement"/>.</summary>
+    public int layoutPriority => 0;
+
+    float ILayoutElement.GetMinSize(int axis) => 0f;
+
+    float ILayoutElement.GetPreferredSize(int axis) => axis == 0 ? preferredWidth : preferredHeight;
+
+    float ILayoutElement.GetFlexibleSize(int axis) => -1f;
+
     /// <summary>The sprite of an inline icon index, or null.</summary>
     public Sprite? GetInlineSprite(int index)
     {
@@ -104,5 +124,24 @@ public class Text : Graphic
         var item = context.MakeItem(UiDrawKind.Text, this);
         item.text = this;
         list.Add(item);
+    }
+
+    // Layout asks for the same measure several times a frame; it changes only with the text or its settings.
+    private Vector2 Measured(ref MeasureCache cache, float width)
+    {
+        var measurer = context.UI.textMeasurer;
+        if (!cache.Matches(measurer, this, width))
+        {
+            cache = new MeasureCache(measurer, _text, fontSize, lineSpacing, _supportRichText, horizontalOverflow, width, measurer.Measure(this, width));
+        }
+        return cache.Result;
+    }
+
+    private readonly record struct MeasureCache(
+        ITextMeasurer? Measurer, string? Source, int FontSize, float LineSpacing, bool Rich, HorizontalWrapMode Wrap, float Width, Vector2 Result)
+    {
+        public bool Matches(ITextMeasurer measurer, Text text, float width) =>
+            ReferenceEquals(Measurer, measurer) && ReferenceEquals(Source, text._text) && FontSize == text.fontSize
+            && LineSpacing == text.lineSpacing && Rich == text._supportRichText && Wrap == text.horizontalOverflow && Width == width;
     }
 }

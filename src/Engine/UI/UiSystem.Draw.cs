@@ -2,24 +2,6 @@ namespace Quarrion.Engine.UI;
 
 public sealed partial class UiSystem
 {
-    /// <summary>
-    /// Lays the UI out and builds this frame's draw list unless that already happened this frame: the
-    /// window backend needs it while it draws the cameras (camera canvases stand in their 3-D pass), which may
-    /// come before or after the UI's own render-phase system.
-    /// </summary>
-    internal void PrepareDrawList()
-    {
-        var frame = _engine.Time.frameCount;
-        if (_preparedFrame == frame && _preparedFrameValid)
-        {
-            return;
-        }
-        RunLayout();
-        BuildDrawList();
-        _preparedFrame = frame;
-        _preparedFrameValid = true;
-    }
-
     /// <summary>Builds the draw list of this frame.</summary>
     internal void BuildDrawList()
     {
@@ -104,6 +86,11 @@ public sealed partial class UiSystem
 
     private sealed class DrawPass(UiSystem ui) : IFrameSystem
     {
-        public void RunFrame(EngineContext engine) => ui.PrepareDrawList();
+        // The render phase's first step: the presenter that draws after it reads the finished list.
+        public void RunFrame(EngineContext engine)
+        {
+            ui.RunLayout();
+            ui.BuildDrawList();
+        }
     }
 }

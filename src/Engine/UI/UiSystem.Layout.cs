@@ -39,12 +39,14 @@ public sealed partial class UiSystem
         }
     }
 
+    // Size fitters first, so the groups on the same object place the children in the fitted rectangle.
     private static void RunControllers(RectTransform node)
     {
+        LayoutUtility.RunSelfControllers(node);
         var components = node.gameObject._components;
         for (var c = 0; c < components.Count; c++)
         {
-            if (components[c] is ILayoutController controller && components[c] is Behaviour { isActiveAndEnabled: true })
+            if (components[c] is ILayoutController controller and not ILayoutSelfController && components[c] is Behaviour { isActiveAndEnabled: true })
             {
                 controller.RunLayout(node);
             }

@@ -62,7 +62,8 @@ public sealed partial class UiSystem
                     raycaster = gr;
                     break;
                 case CanvasGroup { isActiveAndEnabled: true } g:
-                    raycasts = (g.ignoreParentGroups || raycasts) && g.blocksRaycasts && g.interactable;
+                    // Only blocksRaycasts lets touches through; interactable off just disables the controls inside.
+                    raycasts = (g.ignoreParentGroups || raycasts) && g.blocksRaycasts;
                     break;
                 case RectMask { isActiveAndEnabled: true } when node is RectTransform maskRect:
                     clipped = !maskRect.ContainsWorldPointSynced(world, maskRect._frameRect);

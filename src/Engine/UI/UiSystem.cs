@@ -2,8 +2,8 @@ namespace Quarrion.Engine.UI;
 
 /// <summary>
 /// The engine's UI: the registered canvases, the layout pass, the pointer router (<see cref="eventSystem"/>,
-/// an input-phase system after <see cref="InputState"/>) and the frame's <see cref="drawList"/> (built in the
-/// render phase). Reached as <see cref="EngineContext.UI"/>; created with the first canvas.
+/// an input-phase system after <see cref="InputState"/>) and the frame's <see cref="drawList"/> (built first in
+/// the render phase). Reached as <see cref="EngineContext.UI"/>; made with the engine.
 /// </summary>
 public sealed partial class UiSystem
 {
@@ -11,8 +11,7 @@ public sealed partial class UiSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _layers = new();
     private int _registrations;
-    private int _preparedFrame;
-    private bool _preparedFrameValid;
+    private ITextMeasurer _textMeasurer = EstimatedTextMeasurer.Instance;
 
     internal UiSystem(EngineContext engine)
     {
@@ -27,6 +26,14 @@ public sealed partial class UiSystem
 
     /// <summary>The UI drawn this frame.</summary>
     public UiDrawList drawList { get; } = new();
+
+    /// <summary>Measures texts for layout: the window's font once a window is open, else an estimate. Setting null restores the estimate.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
+    public ITextMeasurer textMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? EstimatedTextMeasurer.Instance;
+    }
 
     /// <summary>The default icons of <c>&lt;sprite=N&gt;</c> in texts: 0 gold, 1 gem, 2 other.</summary>
     public Sprite?[]? inlineSprites { get; set; }

@@ -4,8 +4,8 @@ using Quarrion.Engine;
 namespace Quarrion.Platform.Settings;
 
 /// <summary>
-/// Settings that are not tuning: how the desktop window starts, where remote configuration comes from and,
-/// later, service keys. Built-in defaults are overlaid by <c>settings.json</c> in the data folder, which the
+/// Settings that are not tuning: how the desktop window starts, where remote configuration comes from, the
+/// house-ad addresses with the publisher's domain, the ad-mediation app key and the analytics address. Built-in defaults are overlaid by <c>settings.json</c> in the data folder, which the
 /// player or a deployment may write; the game only reads it. Values are never logged, since some are keys.
 /// </summary>
 public sealed class GameSettings
@@ -19,10 +19,37 @@ public sealed class GameSettings
     /// <summary>Empty for the configuration shipped with the game, else an http(s) address.</summary>
     public const string RemoteConfigSourceKey = "remoteConfigSource";
 
+    /// <summary>The house rewarded page (a quiz landing page).</summary>
+    public const string HouseAdRewardedRequestKey = "houseAdRewardedRequest";
+
+    /// <summary>The verification endpoint of the house rewarded page (https only).</summary>
+    public const string HouseAdRewardedConfirmationKey = "houseAdRewardedConfirmation";
+
+    /// <summary>The house interstitial pages, separated by spaces.</summary>
+    public const string HouseAdInterstitialsKey = "houseAdInterstitials";
+
+    /// <summary>The publisher's domain name the quiz provider knows the game by.</summary>
+    public const string PublisherDomainKey = "publisherDomain";
+
+    /// <summary>The ad-mediation SDK's app key.</summary>
+    public const string AdMediationAppKeyKey = "adMediationAppKey";
+
+    /// <summary>An http(s) address that also receives the analytics events; empty for none.</summary>
+    public const string AnalyticsEndpointKey = "analyticsEndpoint";
+
+    /// <summary>Where the quiz provider built into the game listens; its addresses are the defaults of the house ads.</summary>
+    public const string EmbeddedQuizHost = "127.0.0.1";
+
     private static readonly KeyValuePair<string, string>[] s_defaults =
     {
         new(FullScreenKey, "false"),
         new(RemoteConfigSourceKey, string.Empty),
+        new(HouseAdRewardedRequestKey, "https://127.0.0.1:47831/open"),
+        new(HouseAdRewardedConfirmationKey, "https://127.0.0.1:47831/api/v1/validatefunquiz"),
+        new(HouseAdInterstitialsKey, "https://127.0.0.1:47831/ https://127.0.0.1:47832/"),
+        new(PublisherDomainKey, "quarrion.game"),
+        new(AdMediationAppKeyKey, "1d2c7f8e5"),
+        new(AnalyticsEndpointKey, string.Empty),
     };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -35,8 +62,32 @@ public sealed class GameSettings
         }
     }
 
+    private static readonly GameSettings s_defaultsOnly = new();
+
+    /// <summary>The current engine's settings (see <see cref="Install"/>), else the built-in defaults.</summary>
+    public static GameSettings Current => EngineContext.TryGetCurrent()?.FindService<GameSettings>() ?? s_defaultsOnly;
+
+    /// <summary>Makes <paramref name="settings"/> the engine's settings, read by game code through <see cref="Current"/>.</summary>
+    public static void Install(EngineContext engine, GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!ReferenceEquals(engine.GetService(_ => settings), settings))
+        {
+            throw new InvalidOperationException("The settings were already installed for this engine.");
+        }
+    }
+
     /// <summary>The built-in defaults alone.</summary>
     public static GameSettings Defaults() => new();
+
+    /// <summary>Sets one value (tests, and hosts that take options from the command line).</summary>
+    public GameSettings With(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value ?? string.Empty;
+        return this;
+    }
 
     /// <summary>
     /// The defaults overlaid by the data folder's file. A missing file is normal; an unreadable one, or a value
@@ -88,6 +139,25 @@ public sealed class GameSettings
 
     /// <summary>Where remote configuration is fetched from (empty: the shipped file).</summary>
     public string remoteConfigSource => GetString(RemoteConfigSourceKey);
+
+    /// <summary>The house rewarded page.</summary>
+    public string houseAdRewardedRequest => GetString(HouseAdRewardedRequestKey);
+
+    /// <summary>The house rewarded page's verification endpoint.</summary>
+    public string houseAdRewardedConfirmation => GetString(HouseAdRewardedConfirmationKey);
+
+    /// <summary>The house interstitial pages.</summary>
+    public IReadOnlyList<string> houseAdInterstitials =>
+        GetString(HouseAdInterstitialsKey).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>The publisher's domain name.</summary>
+    public string publisherDomain => GetString(PublisherDomainKey);
+
+    /// <summary>The ad-mediation app key (a secret: never logged).</summary>
+    public string adMediationAppKey => GetString(AdMediationAppKeyKey);
+
+    /// <summary>The extra analytics address (may carry a key: never logged).</summary>
+    public string analyticsEndpoint => GetString(AnalyticsEndpointKey);
 
     private void Overlay(JsonProperty property, LogService log)
     {

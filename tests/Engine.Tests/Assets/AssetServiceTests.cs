@@ -94,4 +94,31 @@ public sealed class AssetServiceTests : HostTest
         Assert.Equal(1, builds);
         Assert.Same(a.Result, b.Result);
     }
+
+    [Fact]
+    public void A_pending_asset_loads_once_its_task_has_finished_and_never_inside_that_frame_s_call()
+    {
+        var making = new TaskCompletionSource<Item>();
+        Engine.Assets.RegisterPending("music_gameplay_1", making.Task, "Music");
+        var one = Engine.Assets.LoadAssetAsync<Item>("music_gameplay_1");
+        var label = Engine.Assets.LoadAssetsAsync<Item>("Music", null);
+        Host.Step(3);
+        Assert.False(one.isDone);
+        Assert.False(label.isDone);
+
+        making.SetResult(new Item { Power = 7 });
+        Host.RunUntil(() => one.isDone && label.isDone, 2);
+        Assert.Equal(7, one.Result!.Power);
+        Assert.Same(one.Result, Assert.Single(label.Result!));
+    }
+
+    [Fact]
+    public void A_pending_asset_whose_making_failed_fails_its_load_with_the_reason()
+    {
+        Engine.Assets.RegisterPending("punch", Task.FromException<Item>(new InvalidOperationException("synth broke")));
+        var op = Engine.Assets.LoadAssetAsync<Item>("punch");
+        Host.Step();
+        Assert.Equal(AssetStatus.Failed, op.Status);
+        Assert.Contains("synth broke", op.error, StringComparison.Ordinal);
+    }
 }

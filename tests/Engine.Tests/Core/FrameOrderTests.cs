@@ -30,11 +30,53 @@ public sealed class FrameOrderTests : HostTest
         late.Log = log;
         load.allowSceneActivation = true;
 
+        Engine.Presenter = new RecordingPresenter(log);
+        Engine.Application.ReportPaused(true);
+
         Host.Step();
 
         Assert.Equal(
-            ["Input", "callback", "Start", "Update", "routine", "Animation", "LateUpdate", "Physics", "Render", "end of frame", "destroy", "scene activation"],
+            ["present: begin", "pause True", "Input", "callback", "Start", "Update", "routine", "Animation", "LateUpdate", "Physics", "Render", "present: render", "end of frame", "destroy", "scene activation", "present: end"],
             log);
+    }
+
+    [Fact]
+    public void The_engine_systems_are_in_their_phases_from_the_start_in_a_fixed_order()
+    {
+        // A fresh engine that no scene has touched yet.
+        Assert.Equal(["InputState", "AudioWorld", "EventSystem"], Engine.SystemsOf(FramePhase.Input).Select(s => s.GetType().Name));
+        Assert.Equal(["AnimatorSystem"], Engine.SystemsOf(FramePhase.Animation).Select(s => s.GetType().Name));
+        Assert.Equal(["PhysicsWorld", "ParticleSimulation"], Engine.SystemsOf(FramePhase.Physics).Select(s => s.GetType().Name));
+        Assert.Equal(["DrawPass"], Engine.SystemsOf(FramePhase.Render).Select(s => s.GetType().Name));
+    }
+
+    [Fact]
+    public void A_failing_presenter_is_logged_and_the_frame_goes_on()
+    {
+        var log = new List<string>();
+        Engine.AddSystem(FramePhase.Physics, new PhaseProbe(log, "Physics"));
+        Engine.Presenter = new FailingPresenter();
+        Host.Step();
+        Assert.Equal(["Physics"], log);
+        Assert.Equal(3, Host.Messages.Count(m => m.Type == LogType.Exception && m.Message.Contains("FailingPresenter", StringComparison.Ordinal)));
+    }
+
+    private sealed class RecordingPresenter(List<string> log) : IFramePresenter
+    {
+        public void BeginFrame(EngineContext engine) => log.Add("present: begin");
+
+        public void Render(EngineContext engine) => log.Add("present: render");
+
+        public void EndFrame(EngineContext engine) => log.Add("present: end");
+    }
+
+    private sealed class FailingPresenter : IFramePresenter
+    {
+        public void BeginFrame(EngineContext engine) => throw new InvalidOperationException("begin");
+
+        public void Render(EngineContext engine) => throw new InvalidOperationException("render");
+
+        public void EndFrame(EngineContext engine) => throw new InvalidOperationException("end");
     }
 
     private sealed class PhaseProbe(List<string> log, string label) : IFrameSystem
@@ -64,6 +106,8 @@ public sealed class FrameOrderTests : HostTest
         }
 
         protected override void LateUpdate() => Log?.Add("LateUpdate");
+
+        protected override void OnApplicationPause(bool pauseStatus) => Log?.Add($"pause {pauseStatus}");
 
         private IEnumerator EveryFrame()
         {

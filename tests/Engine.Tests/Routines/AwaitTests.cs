@@ -53,13 +53,18 @@ public sealed class AwaitTests : HostTest
     }
 
     [Fact]
-    public async Task Send_runs_at_once_on_the_main_thread_and_is_refused_elsewhere()
+    public void Send_runs_at_once_on_the_main_thread_and_is_refused_elsewhere()
     {
+        Host.Step();
         var ran = false;
         var context = Engine.SynchronizationContext;
         context.Send(_ => ran = true, null);
         Assert.True(ran);
-        await Task.Run(() => Assert.Throws<NotSupportedException>(() => context.Send(_ => { }, null)));
+        Exception? refused = null;
+        var other = new Thread(() => refused = Record.Exception(() => context.Send(_ => { }, null)));
+        other.Start();
+        other.Join();
+        Assert.IsType<NotSupportedException>(refused);
     }
 
     private sealed class AwaitingWorker : Behaviour

@@ -40,8 +40,8 @@ public class PointerRoutingTests : HostTest
     }
 
     [Theory]
-    [InlineData(false, true)]
     [InlineData(true, false)]
+    [InlineData(false, false)]
     public void A_touch_on_a_fading_panel_reaches_what_lies_behind_it(bool interactable, bool blocksRaycasts)
     {
         var canvas = UiScene.Canvas();
@@ -59,6 +59,30 @@ public class PointerRoutingTests : HostTest
         Host.Tap(Centre);
 
         Assert.Equal(["HomeButton", "PopupButton"], _clicks);
+    }
+
+    [Fact]
+    public void A_panel_that_is_not_interactable_but_blocks_raycasts_stops_touches_and_disables_its_controls()
+    {
+        var canvas = UiScene.Canvas();
+        UiScene.Button(canvas, "HomeButton", Centre, Size, _clicks);
+        var panel = UiScene.Stretch(canvas, "Popup");
+        panel.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.5f);
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var popupButton = UiScene.Button(panel, "PopupButton", Centre, Size, _clicks);
+        UiScene.Element(panel, "Blank", new Vector2(200f, 1700f), Size).gameObject.AddComponent<Image>();
+        UiScene.Button(canvas, "BehindBlank", new Vector2(200f, 1700f), Size, _clicks).transform.SetAsFirstSibling();
+
+        group.interactable = false;
+        Host.Tap(Centre);
+        Host.Tap(new Vector2(200f, 1700f));
+        Host.Step();
+
+        Assert.Empty(_clicks);
+        Assert.Equal(SelectionState.Disabled, popupButton.currentSelectionState);
+        group.interactable = true;
+        Host.Tap(Centre);
+        Assert.Equal(["PopupButton"], _clicks);
     }
 
     [Fact]

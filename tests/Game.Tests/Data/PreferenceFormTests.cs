@@ -39,6 +39,26 @@ public sealed class PreferenceFormTests : ProfileTest
         Assert.Equal(readBack, BasePrefs.GetEnum(Key, ItemIdentifier.Sword001));
     }
 
+    // A damaged text reads as the default: only one member's name or the number of a defined member counts.
+    [Theory]
+    [InlineData("Gun001", ItemIdentifier.Gun001)]
+    [InlineData("2", (ItemIdentifier)2)]
+    [InlineData("-1", ItemIdentifier.None)]
+    [InlineData("Sword002, Gun001", ItemIdentifier.Sword001)]
+    [InlineData("Sword002,Gun001", ItemIdentifier.Sword001)]
+    [InlineData(" Gun001", ItemIdentifier.Sword001)]
+    [InlineData("gun001", ItemIdentifier.Sword001)]
+    [InlineData("99", ItemIdentifier.Sword001)]
+    [InlineData("4294967296", ItemIdentifier.Sword001)]
+    [InlineData("1.0", ItemIdentifier.Sword001)]
+    [InlineData("", ItemIdentifier.Sword001)]
+    public void Only_one_member_name_or_a_defined_number_reads_as_a_member(string stored, ItemIdentifier expected)
+    {
+        Engine.Preferences.SetString(Key, stored);
+
+        Assert.Equal(expected, BasePrefs.GetEnum(Key, ItemIdentifier.Sword001));
+    }
+
     [Theory]
     [InlineData("", "03/04/2026 17:06:07")]
     [InlineData("de-DE", "04.03.2026 17:06:07")]

@@ -132,10 +132,10 @@ public sealed class PassChangeTests : TweenTest
 
         public int FaultFrame { get; set; } = -1;
 
-        public override void UpdateOnBehaviour()
+        protected override void StepBy(float deltaTime)
         {
             _test._steps.Add((_test.Frames, instanceID));
-            base.UpdateOnBehaviour();
+            base.StepBy(deltaTime);
             During?.Invoke();
             if (_test.Frames == FaultFrame)
             {

@@ -22,13 +22,13 @@ public sealed class BackendWindow : IDisposable
 
     public RaylibHost Window => _window ?? throw new InvalidOperationException("Open the window first.");
 
-    /// <summary>Opens the window; one wider than 9:16 puts bars on both sides of the game area.</summary>
-    public void Open(int width = 540, int height = 960)
+    /// <summary>Opens the window; one wider than 9:16 puts bars on both sides of the game area, as does full screen (the display is 1280 x 1024).</summary>
+    public void Open(int width = 540, int height = 960, bool fullScreen = false)
     {
         Assert.True(_display.Display is not null, _display.Problem);
         NativeEnvironment.Set("DISPLAY", _display.Display);
         _headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
-        _window = new RaylibHost(_headless.Engine, new WindowOptions { Hidden = true, Width = width, Height = height });
+        _window = new RaylibHost(_headless.Engine, new WindowOptions { Hidden = true, Width = width, Height = height, FullScreen = fullScreen });
         _window.Open();
     }
 

@@ -32,9 +32,10 @@ public enum GridConstraint
 /// <summary>
 /// Places its active children in cells of one size, left to right then top to bottom, from the upper left
 /// inside the padding; the block of cells is aligned in the rectangle by <see cref="childAlignment"/>.
-/// The children's anchors are set to the upper left. Runs in the layout pass every frame.
+/// The children's anchors are set to the upper left. Runs in the layout pass every frame. Inactive children
+/// and those whose <see cref="LayoutElement"/> ignores layout take no cell.
 /// </summary>
-public sealed class GridLayoutGroup : Behaviour, ILayoutController
+public sealed class GridLayoutGroup : Behaviour, ILayoutController, ILayoutElement
 {
     /// <summary>Insets inside the rectangle.</summary>
     public RectOffset padding = new();
@@ -64,6 +65,19 @@ public sealed class GridLayoutGroup : Behaviour, ILayoutController
         var (columns, rows) = Grid(rt.rect.Width, _cells.Count);
         return BlockSize(columns, rows) + new Vector2(padding.horizontal, padding.vertical);
     }
+
+    /// <summary>Built in, below a <see cref="LayoutElement"/>.</summary>
+    public int layoutPriority => 0;
+
+    float ILayoutElement.GetMinSize(int axis) => -1f;
+
+    float ILayoutElement.GetPreferredSize(int axis)
+    {
+        var size = GetPreferredSize();
+        return axis == 0 ? size.X : size.Y;
+    }
+
+    float ILayoutElement.GetFlexibleSize(int axis) => -1f;
 
     void ILayoutController.RunLayout(RectTransform rectTransform)
     {
@@ -102,7 +116,7 @@ public sealed class GridLayoutGroup : Behaviour, ILayoutController
         var children = rt._children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child && child.gameObject.activeSelf && !child._isDestroyed)
+            if (children[i] is RectTransform child && LayoutUtility.TakesPart(child))
             {
                 _cells.Add(child);
             }

@@ -38,6 +38,9 @@ public struct UiDrawItem
     /// <summary>Whether a sliced image draws its middle.</summary>
     public bool fillCenter;
 
+    /// <summary>The shine band over an image (<see cref="UiShineBand.visible"/> false when there is none this frame).</summary>
+    public UiShineBand shine;
+
     /// <summary>Whether <see cref="clip"/> applies: draw only inside it.</summary>
     public bool hasClip;
 

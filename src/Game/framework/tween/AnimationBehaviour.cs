@@ -67,15 +67,8 @@ public class AnimationBehaviour : Behaviour
         {
             return;
         }
-        FrameClock.BeginPass(Time.deltaTime, Time.unscaledDeltaTime);
-        try
-        {
-            UpdateEvent.RunPass();
-        }
-        finally
-        {
-            FrameClock.EndPass();
-        }
+        // The frame's times are read once here and handed to every step of the pass.
+        UpdateEvent.RunPass(Time.deltaTime, Time.unscaledDeltaTime);
     }
 
     public void SetListener(int id, BaseAnimation animation)
@@ -175,6 +168,5 @@ public class AnimationBehaviour : Behaviour
     {
         Singleton?.UpdateEvent.Clear();
         Singleton = null;
-        FrameClock.Reset();
     }
 }

@@ -67,8 +67,11 @@ public sealed class UpdateRegistrations
         _cleared++;
     }
 
-    /// <summary>Steps every registration present now, in order; a fault stops only the animation that raised it.</summary>
-    internal void RunPass()
+    /// <summary>
+    /// Steps every registration present now, in order, with this frame's scaled and unscaled times; a fault
+    /// stops only the animation that raised it.
+    /// </summary>
+    internal void RunPass(float deltaTime, float unscaledDeltaTime)
     {
         if (_passing is not null)
         {
@@ -94,7 +97,7 @@ public sealed class UpdateRegistrations
             {
                 try
                 {
-                    StepFromCursor(pass, count);
+                    StepFromCursor(pass, count, deltaTime, unscaledDeltaTime);
                     return;
                 }
                 catch (Exception exception)
@@ -112,13 +115,13 @@ public sealed class UpdateRegistrations
 
     // Kept out of the protected region so the loop's locals stay in registers.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private void StepFromCursor(BaseAnimation?[] pass, int count)
+    private void StepFromCursor(BaseAnimation?[] pass, int count, float deltaTime, float unscaledDeltaTime)
     {
         // The range holds no empty slot: it was compacted when the pass began and is never written during it.
         for (var i = _cursor; i < count; i++)
         {
             _cursor = i;
-            pass[i]!.UpdateOnBehaviour();
+            pass[i]!.UpdateInPass(deltaTime, unscaledDeltaTime);
         }
         _cursor = count;
     }

@@ -16,12 +16,36 @@ public static class BasePrefs
     public static T GetEnum<T>(string key, T defaultValue) where T : struct, Enum
     {
         var text = Preferences.GetString(key, defaultValue.ToString());
-        if (Enum.TryParse<T>(text, ignoreCase: false, out var value) && Enum.IsDefined(value))
+        if (TryReadMember(text, out T value))
         {
             return value;
         }
         Log.Warning($"The preference '{key}' holds '{text}', which is no {typeof(T).Name}; it reads as {defaultValue}.");
         return defaultValue;
+    }
+
+    // One member's exact name, or a plain integer that is a defined member. The framework's parser would also
+    // take a comma list and combine its members, so a damaged "Sword002, Gun001" would read as another item.
+    private static bool TryReadMember<T>(string text, out T value) where T : struct, Enum
+    {
+        value = default;
+        if (Enum.IsDefined(typeof(T), text))
+        {
+            return Enum.TryParse(text, ignoreCase: false, out value);
+        }
+        if (long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            try
+            {
+                value = (T)Enum.ToObject(typeof(T), number);
+            }
+            catch (ArgumentException)
+            {
+                return false;
+            }
+            return Enum.IsDefined(value) && Convert.ToInt64(value, CultureInfo.InvariantCulture) == number;
+        }
+        return false;
     }
 
     public static void SetJson<T>(string key, T value)

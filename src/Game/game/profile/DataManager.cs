@@ -1,4 +1,5 @@
 using _BaseFeatures.Utilities;
+using _Quarrion.Scripts.Audios;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.Helpers;
@@ -33,6 +34,7 @@ public partial class DataManager
     private ItemIdentifier _shoe;
     private ItemIdentifier _shield;
     private readonly DataCached _cache;
+    private readonly PreloadAudios _preloadAudios;
 
     static DataManager() => SharedInstances.RegisterReset(ResetShared);
 
@@ -52,6 +54,8 @@ public partial class DataManager
         DataCrates = LoadCrates();
         Guideline = new TutorialData();
         _cache = new DataCached();
+        // The clips load on their own; nothing waits for them.
+        _preloadAudios = new PreloadAudios();
         var now = EngineContext.Current.Clock.Now;
         foreach (var key in s_cooldownKeys)
         {
@@ -71,6 +75,8 @@ public partial class DataManager
     public static event Action<ItemIdentifier>? EventUnlockItem;
 
     public static DataCached Cache => Singleton._cache;
+
+    public static PreloadAudios Audios => Singleton._preloadAudios;
 
     public event Action<int>? EventSetGold;
 

@@ -5,7 +5,8 @@ namespace _BaseFeatures.DOAnimations.Advanced;
 /// <summary>
 /// An animation through a list of keys. The curve shapes the whole timeline and each segment between two
 /// keys is measured in curve space, so a key's value is reached when the curve reaches that key's curve
-/// value. Keyframe animations ignore <see cref="BaseAnimation.speed"/> and write nothing during the delay.
+/// value. Keyframe animations ignore <see cref="BaseAnimation.speed"/> and write nothing during the delay;
+/// their step replaces the simple one, and the end of a pass is the shared one.
 /// </summary>
 public abstract class AdvancedAnimation<T> : BaseAnimation
 {
@@ -18,11 +19,11 @@ public abstract class AdvancedAnimation<T> : BaseAnimation
         this.keyFrames = keyFrames;
     }
 
-    public override void UpdateOnBehaviour()
+    protected override void StepBy(float deltaTime)
     {
         if (elapsedTime < 1f)
         {
-            elapsedTime += Step(1f);
+            elapsedTime += Progress(deltaTime, 1f);
             if (elapsedTime < 0f)
             {
                 return;
@@ -43,26 +44,17 @@ public abstract class AdvancedAnimation<T> : BaseAnimation
             dummyEvaluate = u;
             OnUpdate(u, from.value, to.value);
         }
-        else if (loop < 0)
+        else
         {
-            frame = 0;
-            elapsedTime = 0f;
+            // Unlike the simple kinds, a repeating keyframe animation does not call back after each pass.
+            EndPass(callbackEveryPass: false);
         }
-        else if (loop > 0)
-        {
-            frame = 0;
-            elapsedTime = 0f;
-            loop--;
-        }
-        else if (!isCompleted)
-        {
-            OnCompleteMethod?.Invoke();
-            // A callback that played this animation again has restarted it; stopping now would undo that.
-            if (elapsedTime >= 1f)
-            {
-                Stop();
-            }
-        }
+    }
+
+    private protected override void RestartPass()
+    {
+        frame = 0;
+        elapsedTime = 0f;
     }
 
     public override BaseAnimation Play()

@@ -27,32 +27,27 @@ public abstract class BaseAnimation
 
     public bool IsPlaying => !isCompleted;
 
-    public virtual void UpdateOnBehaviour()
-    {
-        if (!FrameClock.InPass)
-        {
-            StepOutsidePass();
-            return;
-        }
-        Advance(FrameClock.PassDelta(unscaleTime));
-    }
+    /// <summary>
+    /// One frame's step made outside the driver's pass (called by hand): it reads this frame's time from the
+    /// engine. The driver's pass hands the frame's times in instead (<see cref="UpdateInPass"/>).
+    /// </summary>
+    public virtual void UpdateOnBehaviour() => StepBy(unscaleTime ? Time.unscaledDeltaTime : Time.deltaTime);
 
-    // Its own method, so that the driver's inlined step holds no call that returns into it.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void StepOutsidePass() => Advance(FrameClock.Delta(unscaleTime));
-
+    /// <summary>The driver's step with the pass's frame times, read once for the whole pass.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Advance(float delta)
+    internal void UpdateInPass(float deltaTime, float unscaledDeltaTime) => StepBy(unscaleTime ? unscaledDeltaTime : deltaTime);
+
+    /// <summary>Advances the animation by <paramref name="deltaTime"/> seconds of its own time (scaled or unscaled).</summary>
+    protected virtual void StepBy(float deltaTime)
     {
-        var step = Progress(delta, speed);
         if (elapsedTime < 0f)
         {
-            elapsedTime += step;
+            elapsedTime += Progress(deltaTime, speed);
             OnUpdate(Evaluate(0f));
         }
         else if (elapsedTime < 1f)
         {
-            var progress = elapsedTime + step;
+            var progress = elapsedTime + Progress(deltaTime, speed);
             elapsedTime = progress;
             if (OnTriggerMethods is not null)
             {
@@ -62,14 +57,31 @@ public abstract class BaseAnimation
             }
             OnUpdate(Evaluate(progress));
         }
-        else if (loop < 0)
+        else
         {
-            elapsedTime = 0f;
-            OnCompleteMethod?.Invoke();
+            EndPass(callbackEveryPass: true);
+        }
+    }
+
+    /// <summary>
+    /// A pass is over: a repeating animation starts its next pass (calling back after each one when
+    /// <paramref name="callbackEveryPass"/>), a counted loop uses one up, and the last pass completes: the
+    /// callback, then the stop. Shared by every kind's step.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private protected void EndPass(bool callbackEveryPass)
+    {
+        if (loop < 0)
+        {
+            RestartPass();
+            if (callbackEveryPass)
+            {
+                OnCompleteMethod?.Invoke();
+            }
         }
         else if (loop > 0)
         {
-            elapsedTime = 0f;
+            RestartPass();
             loop--;
         }
         else if (!isCompleted)
@@ -82,6 +94,9 @@ public abstract class BaseAnimation
             }
         }
     }
+
+    /// <summary>Puts the progress back to the start of a pass for a loop.</summary>
+    private protected virtual void RestartPass() => elapsedTime = 0f;
 
     public abstract void OnUpdate(float evaluate);
 
@@ -197,14 +212,11 @@ public abstract class BaseAnimation
     }
 
     /// <summary>
-    /// Progress made by this frame at a rate of <paramref name="rate"/> lengths per length. A zero duration
-    /// jumps past the end on the first step, also in a frame where no time passed.
+    /// Progress made in <paramref name="deltaTime"/> at a rate of <paramref name="rate"/> lengths per length. A
+    /// zero duration jumps past the end on the first step, also in a frame where no time passed.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    protected float Step(float rate) => Progress(FrameClock.Delta(unscaleTime), rate);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private float Progress(float delta, float rate) => duration > 0f ? delta * rate / duration : float.PositiveInfinity;
+    protected float Progress(float deltaTime, float rate) => duration > 0f ? deltaTime * rate / duration : float.PositiveInfinity;
 
     /// <summary>The curve's value at <paramref name="time"/>; a missing curve or a value that is not a number is a fault.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
