@@ -129,6 +129,31 @@ public sealed class PreferenceFormTests : ProfileTest
         });
     }
 
+    // A purchase stores its charge, its rewards and its records; stopped half way, the file on disk must hold
+    // all of them or none.
+    [Fact]
+    public void Writes_in_a_batch_reach_the_file_together_at_its_end()
+    {
+        var file = Path.Combine(Host.DataPath, "preferences.json");
+        using (BasePrefs.Batch())
+        {
+            BasePrefs.SetJson("first", 1);
+            using (BasePrefs.Batch())
+            {
+                Engine.Preferences.SetInt("second", 2);
+                BasePrefs.SetJson("third", 3);
+            }
+            Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("first", StringComparison.Ordinal));
+        }
+
+        var stored = File.ReadAllText(file);
+        Assert.Contains("first", stored, StringComparison.Ordinal);
+        Assert.Contains("second", stored, StringComparison.Ordinal);
+        Assert.Contains("third", stored, StringComparison.Ordinal);
+        BasePrefs.SetJson("fourth", 4);
+        Assert.Contains("fourth", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
     private static void InCulture(string culture, Action action)
     {
         var before = CultureInfo.CurrentCulture;
