@@ -21,13 +21,12 @@ public static class RewardedScreen
 
     /// <summary>
     /// Builds the reveal under <paramref name="root"/> (a full-screen panel root) and its models under
-    /// <paramref name="world"/> on <paramref name="modelLayer"/>; <paramref name="location"/> is where the
+    /// <paramref name="world"/> (the scene's root when null) on <paramref name="modelLayer"/>; <paramref name="location"/> is where the
     /// models stand while the reveal is open (the panel moves them there when it opens).
     /// </summary>
-    public static PanelRewarded Build(RectTransform root, Transform world, Transform location, int modelLayer)
+    public static PanelRewarded Build(RectTransform root, Transform? world, Transform location, int modelLayer)
     {
         ArgumentNullException.ThrowIfNull(root);
-        ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(location);
         // Hidden first: the panel wakes when it is first opened, with all its parts in place.
         root.gameObject.SetActive(false);
@@ -47,9 +46,10 @@ public static class RewardedScreen
         return panel;
     }
 
-    private static void BuildModels(PanelRewarded panel, Transform world, Transform location, int layer)
+    private static void BuildModels(PanelRewarded panel, Transform? world, Transform location, int layer)
     {
-        var holder = new GameObject("CrateHolder", world) { layer = layer };
+        var holder = (world is null ? new GameObject("CrateHolder") : new GameObject("CrateHolder", world));
+        holder.layer = layer;
         holder.transform.position = location.position;
         var boxes = new Animator[3];
         for (var i = 0; i < boxes.Length; i++)

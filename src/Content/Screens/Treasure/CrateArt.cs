@@ -1,5 +1,5 @@
 using System.Numerics;
-using _Quarrion.Scripts.UI;
+using _Quarrion.Scripts.UI.Switchable;
 using Quarrion.Engine;
 using static Quarrion.Content.Screens.Treasure.TreasureParts;
 

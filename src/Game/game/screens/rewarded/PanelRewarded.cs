@@ -200,7 +200,7 @@ public class PanelRewarded : Behaviour
     {
         Background.sprite = option.Frame;
         Icon.sprite = option.Icon;
-        txtName.text = option.Name;
+        txtName.text = option.Name ?? string.Empty;
         txtAmount.text = string.Format(CultureInfo.InvariantCulture, "x{0}", option.Amount);
         Glow.color = option.MainColor;
         Glow.rectTransform.sizeDelta = option.GlowSize;
@@ -222,6 +222,7 @@ public class PanelRewarded : Behaviour
     protected override void OnEnable()
     {
         CrateHolder.position = CrateLocation.position;
+        UIController.Singleton?.SetDeactivateMap();
     }
 
     protected override void OnDisable()
@@ -241,6 +242,7 @@ public class PanelRewarded : Behaviour
         RewardSwitchable.onSwitchGUI -= SwitchRewardMethod;
         RewardAnimationCb.onDone -= ShowRewardDone;
         OnClose?.Invoke();
+        UIController.Singleton?.SetActiveMap();
     }
 
     // The currency row follows the end of the item list as the list grows.

@@ -2,8 +2,8 @@ using Quarrion.Engine;
 
 namespace _BaseFeatures.Utilities.UI;
 
-// A list of alternative looks authored with the scene; switching hands a copy of one to whoever listens,
-// and the listener applies it. With nobody listening a switch does nothing.
+// Keeps alternative looks authored with the scene and hands one, by index, to whoever listens; the listener
+// applies it. Options are handed out as copies.
 public class SwitchableGUI<T> : Behaviour where T : struct
 {
     public delegate void SwitchGUIEvent(T option);
@@ -14,9 +14,11 @@ public class SwitchableGUI<T> : Behaviour where T : struct
 
     public void Switch(int index)
     {
-        if (onSwitchGUI is { } listeners)
+        var listeners = onSwitchGUI;
+        if (listeners is null)
         {
-            listeners(AllOptions[index]);
+            return;
         }
+        listeners(AllOptions[index]);
     }
 }

@@ -1,8 +1,8 @@
 using Quarrion.Engine;
 
-namespace _Quarrion.Scripts.UI;
+namespace _Quarrion.Scripts.UI.Switchable;
 
-// A crate kind's look: the body's material and the glow's.
+// The materials of one crate kind.
 [Serializable]
 public struct TreasureUI
 {

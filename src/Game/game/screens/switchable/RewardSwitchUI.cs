@@ -2,10 +2,9 @@ using System.Numerics;
 using _Quarrion.Scripts.Definition.Enums;
 using Quarrion.Engine;
 
-namespace _Quarrion.Scripts.UI;
+namespace _Quarrion.Scripts.UI.Switchable;
 
-// One look of the reward card. The reveal writes the per-reward fields (icon, name, amounts, item) into the
-// stored option before it switches to it.
+// The look of one reward card; the reveal fills the per-reward fields before switching.
 [Serializable]
 public struct RewardSwitchUI
 {
@@ -14,7 +13,7 @@ public struct RewardSwitchUI
     public Color MainColor;
     public Sprite? Frame;
     public Sprite? Icon;
-    public string Name;
+    public string? Name;
     public int Amount;
     public int FragmentReceipt;
     public int FragmentRequire;
