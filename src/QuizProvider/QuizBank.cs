@@ -38,6 +38,10 @@ internal static class QuizBank
         return order[..count];
     }
 
+    /// <summary>What a choice's button sends: bound to the key and the step, so an answer is worth nothing for another key.</summary>
+    public static string Token(byte[] secret, string key, int step, int choice) =>
+        Convert.ToHexStringLower(HMACSHA256.HashData(secret, Encoding.UTF8.GetBytes(key + "/" + step + "/" + choice)))[..16];
+
     /// <summary>The order the choices of a question are shown in for one key, so answers do not carry over between keys.</summary>
     public static int[] ChoiceOrder(string key, int question, byte[] secret)
     {

@@ -68,7 +68,7 @@ internal static partial class QuizEndpoints
             }
             var form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
             string domain = form["src_domain"].ToString(), key = form["handshakekey"].ToString();
-            if (!Valid(domain, key) || !int.TryParse(form["choice"], out var choice) || !int.TryParse(form["step"], out var step))
+            if (!Valid(domain, key) || !int.TryParse(form["step"], out var step))
             {
                 return Html(QuizPages.Problem("This answer could not be read."), StatusCodes.Status400BadRequest);
             }
@@ -88,7 +88,9 @@ internal static partial class QuizEndpoints
                     return Outcome.Again;
                 }
                 var question = QuizBank.All[session.Questions[session.Step]];
-                if (choice != question.Answer)
+                var right = QuizBank.Token(secret, session.Key, session.Step, question.Answer);
+                if (!System.Security.Cryptography.CryptographicOperations.FixedTimeEquals(
+                    System.Text.Encoding.ASCII.GetBytes(form["choice"].ToString()), System.Text.Encoding.ASCII.GetBytes(right)))
                 {
                     session.LastWrong = true;
                     return Outcome.Again;
@@ -141,7 +143,7 @@ internal static partial class QuizEndpoints
             return Html(QuizPages.Done(true));
         }
         var question = session.Questions[session.Step];
-        return Html(QuizPages.Question(session, question, QuizBank.ChoiceOrder(session.Key, question, secret)));
+        return Html(QuizPages.Question(session, question, QuizBank.ChoiceOrder(session.Key, question, secret), secret));
     }
 
     private static bool Valid(string? domain, string? key) =>

@@ -44,7 +44,7 @@ internal static class QuizPages
         return Page(title, body.ToString());
     }
 
-    public static string Question(QuizSession session, int questionIndex, int[] order)
+    public static string Question(QuizSession session, int questionIndex, int[] order, byte[] secret)
     {
         var question = QuizBank.All[questionIndex];
         var body = new StringBuilder();
@@ -61,7 +61,7 @@ internal static class QuizPages
         body.Append("<input type=\"hidden\" name=\"step\" value=\"").Append(session.Step).Append("\">");
         foreach (var choice in order)
         {
-            body.Append("<p><button type=\"submit\" name=\"choice\" value=\"").Append(choice).Append("\">")
+            body.Append("<p><button type=\"submit\" name=\"choice\" value=\"").Append(QuizBank.Token(secret, session.Key, session.Step, choice)).Append("\">")
                 .Append(Encode(question.Choices[choice])).Append("</button></p>");
         }
         body.Append("</form>");
