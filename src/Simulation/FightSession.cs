@@ -168,7 +168,7 @@ public sealed class FightSession : IDisposable
     {
         foreach (var (type, message) in Host.Messages)
         {
-            if (type is LogType.Error or LogType.Exception)
+            if (type is LogType.Error or LogType.Exception && !IsOutsideTheFight(message))
             {
                 ErrorCount++;
                 if (Errors.Count < 20)
@@ -179,4 +179,8 @@ public sealed class FightSession : IDisposable
         }
         Host.Messages.Clear();
     }
+
+    // The settings drawer's privacy button asks for a form that a region without consent rules does not have;
+    // that is the consent stand-in's answer, not a fault of the fight.
+    private static bool IsOutsideTheFight(string message) => message.Contains("privacy options form could not be loaded", StringComparison.Ordinal);
 }

@@ -18,7 +18,7 @@ public sealed class FightEndToEndTests(Xunit.Abstractions.ITestOutputHelper outp
         Assert.True(outcome.Won, $"won ({outcome})");
         session.Host.RunFor(4.5);
         Assert.True(UIController.Singleton.CanvasGamePlay.PopupVictory.IsShown);
-        Assert.Empty(session.Errors);
+        Assert.True(session.Errors.Count == 0, string.Join("\n", session.Errors));
     }
 
     [Fact]
@@ -33,6 +33,6 @@ public sealed class FightEndToEndTests(Xunit.Abstractions.ITestOutputHelper outp
         Assert.Equal(StatePlayer.DEAD, PlayerController.Singleton.State);
         session.Host.RunFor(2.0);
         Assert.True(UIController.Singleton.CanvasGamePlay.PopupGameOver.IsShown);
-        Assert.Empty(session.Errors);
+        Assert.True(session.Errors.Count == 0, string.Join("\n", session.Errors));
     }
 }

@@ -2,16 +2,10 @@ using Quarrion.Engine;
 
 namespace _Quarrion.Scripts.UI;
 
-// Lets code learn when a clip has reached its end: the clip's event calls Done.
+// Sits next to an animator: a clip's event calls Done, and whoever waits on the clip's end listens to onDone.
 public class AnimationEventCallback : Behaviour
 {
-    [NonSerialized] private Action? _onDone;
+    public event Action? onDone;
 
-    public event Action? onDone
-    {
-        add => _onDone += value;
-        remove => _onDone -= value;
-    }
-
-    public void Done() => _onDone?.Invoke();
+    public void Done() => onDone?.Invoke();
 }
