@@ -19,6 +19,9 @@ public sealed class GameSettings
     /// <summary>Empty for the configuration shipped with the game, else an http(s) address.</summary>
     public const string RemoteConfigSourceKey = "remoteConfigSource";
 
+    /// <summary>The player's region for privacy rules (an ISO country code such as "DE"); empty: from the system's locale.</summary>
+    public const string ConsentRegionKey = "consentRegion";
+
     /// <summary>The house rewarded page (a quiz landing page).</summary>
     public const string HouseAdRewardedRequestKey = "houseAdRewardedRequest";
 
@@ -44,6 +47,7 @@ public sealed class GameSettings
     {
         new(FullScreenKey, "false"),
         new(RemoteConfigSourceKey, string.Empty),
+        new(ConsentRegionKey, string.Empty),
         new(HouseAdRewardedRequestKey, "https://127.0.0.1:47831/open"),
         new(HouseAdRewardedConfirmationKey, "https://127.0.0.1:47831/api/v1/validatefunquiz"),
         new(HouseAdInterstitialsKey, "https://127.0.0.1:47831/ https://127.0.0.1:47832/"),
@@ -139,6 +143,9 @@ public sealed class GameSettings
 
     /// <summary>Where remote configuration is fetched from (empty: the shipped file).</summary>
     public string remoteConfigSource => GetString(RemoteConfigSourceKey);
+
+    /// <summary>The region privacy rules are decided for (empty: the system's locale decides).</summary>
+    public string consentRegion => GetString(ConsentRegionKey);
 
     /// <summary>The house rewarded page.</summary>
     public string houseAdRewardedRequest => GetString(HouseAdRewardedRequestKey);

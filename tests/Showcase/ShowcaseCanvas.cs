@@ -2,7 +2,7 @@ using System.Numerics;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>
 /// The showcase's interface: a dark navy panel with a cyan edge holding a title, a currency line in rich

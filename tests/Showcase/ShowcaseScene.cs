@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrion.Engine;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>
 /// A stand-in scene until the game's own scenes land: a lit robot of primitives on an arena floor with a

@@ -2,7 +2,7 @@ using System.Collections;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>Fills the bar and sweeps the cooldown, frame by frame from a routine, in unscaled time.</summary>
 internal sealed class ShowcasePulse : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Quarrion.Engine;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>The robot's idle: arms swing, the body breathes and the head looks around, driven frame by frame by a routine.</summary>
 internal sealed class ShowcaseIdle : Behaviour

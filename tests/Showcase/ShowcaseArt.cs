@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrion.Engine;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>The showcase's procedural sprites, drawn into textures once: the gold coin and the gem icons.</summary>
 internal static class ShowcaseArt

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quarrion.Engine;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>The showcase's robot: a chunky steel-blue figure of boxes, spheres and capsules with orange accents.</summary>
 internal static class ShowcaseRobot

@@ -1,6 +1,6 @@
 using Quarrion.Engine;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>The showcase's sound: a mixer with music and effects groups, a synthesised looping groove and a click blip.</summary>
 internal static class ShowcaseSound

@@ -1,7 +1,7 @@
 using System.Collections;
 using Quarrion.Engine;
 
-namespace Quarrion.Desktop.Showcase;
+namespace Quarrion.Showcase;
 
 /// <summary>
 /// A short screen glitch on the camera, as a hit will flash it in a fight: switched on by <see cref="Flash"/>,
