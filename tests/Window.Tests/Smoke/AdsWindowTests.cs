@@ -12,7 +12,7 @@ namespace Quarrion.Window.Tests.Smoke;
 
 /// <summary>A rewarded quiz in the house-ad overlay and the mediation banner, in the real window.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class AdsWindowTests : IAsyncDisposable
+public sealed class AdsWindowTests : IDisposable
 {
     private readonly BackendWindow _backend = new();
     private QuizProviderHost? _provider;
@@ -99,12 +99,10 @@ public sealed class AdsWindowTests : IAsyncDisposable
         }
     }
 
-    public async ValueTask DisposeAsync()
+    // xunit disposes test classes through IDisposable only: the window must close before the next test opens one.
+    public void Dispose()
     {
         _backend.Dispose();
-        if (_provider is not null)
-        {
-            await _provider.DisposeAsync();
-        }
+        _provider?.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 }
