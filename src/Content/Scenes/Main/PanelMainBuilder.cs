@@ -1,4 +1,5 @@
 using System.Numerics;
+using _Quarrion.Scripts.Consent;
 using _Quarrion.Scripts.UI;
 using Quarrion.Content.Ui;
 using Quarrion.Engine;
@@ -52,8 +53,13 @@ internal static class PanelMainBuilder
         UiKit.Label(drawer.transform, "txtTitle", UiKit.Top, new Vector2(0f, -60f), new Vector2(380f, 80f), "<b>SETTINGS</b>", 52, Color.white);
         Switch(drawer.transform, "btnMusic", -170f, "\u266B", "MUSIC").onClick.AddPersistentListener(panel.MusicOnClick);
         Switch(drawer.transform, "btnHaptic", -300f, "\u2248", "VIBRATION").onClick.AddPersistentListener(panel.HapticOnClick);
-        // The privacy (consent) button goes here.
-        UiKit.Rect(drawer.transform, "PrivacyHolder", UiKit.Top, new Vector2(0f, -440f), new Vector2(360f, 100f));
+        // The privacy button shows itself only where the consent form applies; its manager sits on the bar.
+        var privacy = UiKit.Button(drawer.transform, "btnPrivacy", UiKit.Top, new Vector2(0f, -470f), new Vector2(340f, 100f), UiArt.ButtonBlue, Color.white);
+        UiKit.Caption(privacy.transform, "PRIVACY", 40);
+        var consent = privacy.gameObject.AddComponent<GDPRButton>();
+        consent._privacyButton = privacy;
+        consent.canvasGroup = privacy.gameObject.AddComponent<CanvasGroup>();
+        drawer.transform.parent!.parent!.gameObject.AddComponent<GDPRManager>();
         var close = UiKit.Button(drawer.transform, "btnClose", UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(84f, 84f), UiArt.DiscSprite, UiArt.Badge, UiKit.TopRight);
         UiKit.Caption(close.transform, "X", 44);
         close.onClick.AddPersistentListener(panel.SettingOnClose);
