@@ -6,9 +6,10 @@ using Quarrion.Engine.Hosting;
 namespace Quarrion.Bench;
 
 /// <summary>
-/// A steady fight-sized frame: animated robots whose clips fire events, trigger hit boxes on their bones,
-/// bullets flying through them, a box-cast strike every frame, looping particle effects and sounds.
-/// Time per frame and bytes allocated per frame.
+/// A steady fight-sized frame: animated robots whose clips fire events and cross-fade into a hit reaction
+/// (which tints a visor sprite) and back, trigger hit boxes on their bones, bullets with trails flying through
+/// them, a box-cast strike every frame, looping particle effects (two of them textured, additive and
+/// stretched) and sounds. Time per frame and bytes allocated per frame.
 /// </summary>
 [MemoryDiagnoser]
 public class FightFrameBenchmarks
@@ -35,6 +36,12 @@ public class FightFrameBenchmarks
             bullet.AddComponent<BoxCollider>().size = new Vector3(0.1f, 0.1f, 0.1f);
             bullet.AddComponent<Rigidbody>().velocity = new Vector3(0, 0, 12f);
             bullet.AddComponent<Bullet>();
+            var trail = bullet.AddComponent<TrailRenderer>();
+            trail.time = 0.3f;
+            trail.minVertexDistance = 0.1f;
+            trail.startWidth = 0.2f;
+            trail.endWidth = 0f;
+            trail.sharedMaterial = new Material("Trail", ParticleShaders.Additive);
         }
         new GameObject("Striker").AddComponent<Striker>();
         var clip = AudioClip.Create("loop", 44100, 1, 44100);
@@ -45,20 +52,30 @@ public class FightFrameBenchmarks
             source.loop = true;
             source.Play();
         }
+        var sparkTexture = new Texture2D(8, 8, "Spark");
         for (var p = 0; p < 4; p++)
         {
             var fx = new GameObject("FX " + p).AddComponent<ParticleSystem>();
             fx.emissionRate = 60f;
             fx.startLifetime = 0.5f;
+            if (p < 2)
+            {
+                fx.material = new Material("Spark", ParticleShaders.Additive) { mainTexture = sparkTexture };
+                fx.renderMode = ParticleSystemRenderMode.Stretch;
+                fx.velocityScale = 0.05f;
+            }
         }
+        new GameObject("Hitter").AddComponent<Hitter>();
         // Let everything start, every pool fill and every cache warm before measuring.
         _host.Step(240);
         var robot = GameObject.Find("Robot 0")!.GetComponent<RobotEvents>()!;
+        var fades = GameObject.Find("Hitter")!.GetComponent<Hitter>()!.fades;
+        var trailPoints = GameObject.Find("Bullet 0")!.GetComponent<TrailRenderer>()!.positionCount;
         var bulletHits = GameObject.Find("Bullet 0")!.GetComponent<Bullet>()!.hits;
         var strikes = GameObject.Find("Striker")!.GetComponent<Striker>()!.hits;
-        if (robot.weak == 0 || robot.damage <= 0f || bulletHits == 0 || strikes == 0)
+        if (robot.weak == 0 || robot.damage <= 0f || bulletHits == 0 || strikes == 0 || fades == 0 || trailPoints == 0)
         {
-            throw new InvalidOperationException("The fight frame is not exercising events, triggers and casts.");
+            throw new InvalidOperationException("The fight frame is not exercising events, fades, trails, triggers and casts.");
         }
     }
 
@@ -76,9 +93,15 @@ public class FightFrameBenchmarks
             .SetLinearKeys("Main/Arm_R", TransformChannel.Rotation, (0f, Vector3.Zero), (1f, new Vector3(0, 0, -30)))
             .AddEvent(0.25f, "WeakestMoment")
             .AddEvent(0.5f, "MakeDamage", 1.5f);
+        var hit = new AnimationClip("Hit", 0.4f)
+            .SetLinearKeys("Main", TransformChannel.Position, (0f, Vector3.Zero), (0.1f, new Vector3(0.3f, 0, 0)), (0.4f, Vector3.Zero))
+            .SetColorKeys("Main/Visor", (0f, Color.white), (0.1f, Color.red), (0.4f, Color.white))
+            .AddEvent(0.5f, "MakeDamage", 0.5f);
         var controller = new AnimatorController("Robot");
-        var state = controller.AddState("Idle", idle, loop: true);
-        controller.AddAnyStateTransition("Hit", state);
+        controller.AddState("Idle", idle, loop: true);
+        var hitState = controller.AddState("Hit", hit);
+        hitState.exitTransitionDuration = 0.1f;
+        controller.AddAnyStateTransition("Hit", hitState, 0.1f);
         return controller;
     }
 
@@ -100,6 +123,8 @@ public class FightFrameBenchmarks
         var bodyBox = body.AddComponent<BoxCollider>();
         bodyBox.isTrigger = true;
         bodyBox.size = new Vector3(1f, 1.5f, 0.6f);
+        var visor = new GameObject("Visor", main.transform).AddComponent<SpriteRenderer>();
+        visor.sprite = new Sprite(null, new RectangleF(0, 0, 10, 4), new Vector2(0.5f, 0.5f));
         root.AddComponent<RobotEvents>();
         root.AddComponent<Animator>().runtimeAnimatorController = controller;
     }
@@ -124,10 +149,41 @@ public class FightFrameBenchmarks
             if (transform.position.Z > 10f)
             {
                 transform.position = new Vector3(transform.position.X, 1.5f, -1f);
+                // Back at the muzzle, as a pooled bullet is: no ribbon across the arena.
+                GetComponent<TrailRenderer>()!.Clear();
             }
         }
 
         private void OnTriggerEnter(Collider other) => hits++;
+    }
+
+    /// <summary>Hits one robot after another, two a second, so cross-fades run in and out all the time.</summary>
+    private sealed class Hitter : Behaviour
+    {
+        private readonly List<Animator> _robots = new();
+        private int _frame;
+
+        public int fades { get; private set; }
+
+        protected override void Start()
+        {
+            for (var r = 0; GameObject.Find("Robot " + r) is { } robot; r++)
+            {
+                _robots.Add(robot.GetComponent<Animator>()!);
+            }
+        }
+
+        protected override void Update()
+        {
+            if (++_frame % 30 == 0)
+            {
+                _robots[(_frame / 30) % _robots.Count].SetTrigger("Hit");
+            }
+            foreach (var animator in _robots)
+            {
+                fades += animator.IsInTransition(0) ? 1 : 0;
+            }
+        }
     }
 
     private sealed class Striker : Behaviour

@@ -1,5 +1,8 @@
 using Quarrion.Content;
+using Quarrion.Content.Scenes;
 using Quarrion.Engine;
+using Quarrion.Platform.Analytics;
+using Quarrion.Platform.Notifications;
 using Quarrion.Platform.RemoteConfig;
 using Quarrion.Platform.Settings;
 using Quarrion.Platform.Vibration;
@@ -32,14 +35,18 @@ internal static class Program
     private static void SetUpGame(EngineContext engine, GameSettings settings)
     {
         engine.Log.Info("Quarrion engine started.");
-        // The desktop's platform: the game's data under its keys, remote configuration from the configured
-        // source, and no vibrator.
+        // The desktop's platform: the game's content under its keys, the settings, remote configuration from
+        // the configured source, the local notification scheduler, and no vibrator.
         ContentCatalog.Register(engine.Assets);
+        GameSettings.Install(engine, settings);
         RemoteConfigService.Install(engine, settings.remoteConfigSource);
+        NotificationService.Of(engine);
         Vibrators.Register(engine, NoVibrator.Instance);
-        // Until the game's own scenes land, the showcase proves the window's drawing paths.
-        engine.Application.targetFrameRate = 120;
-        Showcase.ShowcaseScene.Register(engine);
-        engine.Scenes.LoadScene(Showcase.ShowcaseScene.Name);
+        // Adverts and analytics: the quiz provider built into the game and the analytics file (with its
+        // optional address).
+        EmbeddedQuizProvider.Start(engine, settings);
+        AnalyticsService.Install(engine, settings.analyticsEndpoint);
+        GameScenes.Register(engine);
+        engine.Scenes.LoadScene(GameScenes.First);
     }
 }

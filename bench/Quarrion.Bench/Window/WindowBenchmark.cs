@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quarrion.Desktop.Showcase;
+using Quarrion.Showcase;
 using Quarrion.Engine;
 using Quarrion.Engine.Raylib;
 using RL = Raylib_cs.Raylib;

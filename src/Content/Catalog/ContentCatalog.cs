@@ -12,5 +12,6 @@ public static class ContentCatalog
         ArgumentNullException.ThrowIfNull(assets);
         GameData.Register(assets);
         AudioCatalog.Register(assets);
+        Ads.AdsTemplates.Register(assets);
     }
 }

@@ -8,8 +8,8 @@ namespace Quarrion.Engine.Raylib;
 
 /// <summary>
 /// Draws every enabled camera of the render world in rising depth: clear, opaque meshes lit by the first
-/// directional light and the ambient colour, then transparent meshes, sprites and particles back to front,
-/// then the camera's image effects. Buffers are kept between frames so a steady frame allocates nothing.
+/// directional light and the ambient colour, then transparent meshes, sprites and trails back to front with
+/// the particles, then the camera's image effects. Buffers are kept between frames so a steady frame allocates nothing.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -21,7 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly EffectChain _effects;
     private readonly UiRenderer _ui;
-    private readonly GpuTexture _dot;
+    private readonly EffectRenderer _fx;
     private Raylib_cs.Material _material;
     private Camera[] _cameras = new Camera[4];
     private Renderer[] _later = new Renderer[64];
@@ -39,7 +39,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             _material.Shader = lit.Shader;
         }
-        _dot = BakeDot();
+        _fx = new EffectRenderer(textures);
     }
 
     /// <summary>The effect shaders cameras can use.</summary>
@@ -76,7 +76,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _effects.Dispose();
-        RL.UnloadTexture(_dot);
+        _fx.Dispose();
         // The shader belongs to LitShader; only the material's own maps go here.
         _material.Shader = default;
         RL.MemFree(_material.Maps);
@@ -114,7 +114,9 @@ internal sealed class SceneRenderer : IDisposable
         var view = SpaceConversion.View(position, rotation);
         var eye = SpaceConversion.ToGl(position);
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-        var glCamera = new Camera3D(eye, eye + SpaceConversion.ToGl(forward), SpaceConversion.ToGl(Vector3.Transform(Vector3.UnitY, rotation)), camera.fieldOfView, CameraProjection.Perspective);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var glCamera = new Camera3D(eye, eye + SpaceConversion.ToGl(forward), SpaceConversion.ToGl(up), camera.fieldOfView, CameraProjection.Perspective);
+        var fxView = new EffectRenderer.View(glCamera, position, forward, Vector3.Transform(Vector3.UnitX, rotation), up, camera.cullingMask);
         SetLight(world, eye);
         _lit.ResetSurface();
         CameraPass3D.Begin(target, projection, view);
@@ -127,7 +129,7 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             }
             var material = renderer.sharedMaterial;
-            if (renderer is SpriteRenderer || (material is not null && (material.color.a < 1f || material.renderQueue >= TransparentQueue)))
+            if (renderer is SpriteRenderer or TrailRenderer || (material is not null && (material.color.a < 1f || material.renderQueue >= TransparentQueue || ParticleShaders.IsEffect(material))))
             {
                 later = Defer(renderer, later, Vector3.DistanceSquared(renderer.transform.position, position));
                 continue;
@@ -149,7 +151,7 @@ internal sealed class SceneRenderer : IDisposable
                 {
                     break;
                 }
-                DrawParticles(world, glCamera, mask, position, forward, distance, particlesBeyond);
+                _fx.DrawParticles(world, fxView, distance, particlesBeyond);
                 particlesBeyond = distance;
                 DrawPlane(ui, canvases.Layers[plane], target, fieldOfView, distance, view);
             }
@@ -159,6 +161,10 @@ internal sealed class SceneRenderer : IDisposable
             {
                 DrawSprite(sprite, glCamera);
             }
+            else if (renderer is TrailRenderer trail)
+            {
+                _fx.DrawTrail(trail, fxView);
+            }
             else
             {
                 DrawMesh(renderer, renderer.sharedMaterial);
@@ -167,11 +173,11 @@ internal sealed class SceneRenderer : IDisposable
         for (; plane >= 0 && ui is not null; plane = NextPlane(canvases, camera, plane))
         {
             var distance = PlaneDistance(canvases.Layers[plane], near, far);
-            DrawParticles(world, glCamera, mask, position, forward, distance, particlesBeyond);
+            _fx.DrawParticles(world, fxView, distance, particlesBeyond);
             particlesBeyond = distance;
             DrawPlane(ui, canvases.Layers[plane], target, fieldOfView, distance, view);
         }
-        DrawParticles(world, glCamera, mask, position, forward, float.NegativeInfinity, particlesBeyond);
+        _fx.DrawParticles(world, fxView, float.NegativeInfinity, particlesBeyond);
         // The batch reaches the GPU late: flush it while depth writes are still off.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -232,7 +238,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var color = material?.color ?? Color.white;
-        var unlit = material is not null && material.shaderName is "Unlit" or "Sprite";
+        var unlit = material is not null && (material.shaderName is "Unlit" or "Sprite" || ParticleShaders.IsEffect(material));
         var rim = material is not null && material.HasProperty("_Rim") ? material.GetFloat("_Rim") : DefaultRim;
         _lit.SetSurface((material?.emissionColor ?? Color.black).ToRgb(), unlit ? 0f : rim, unlit ? 1f : 0f, material is { grayscale: true } ? 1f : 0f);
         unsafe
@@ -242,7 +248,17 @@ internal sealed class SceneRenderer : IDisposable
             map->Texture = material?.mainTexture is { } texture ? _textures.Get(texture) : DefaultTexture();
         }
         var model = SpaceConversion.ModelToGl(renderer.transform.localToWorldMatrix);
+        var additive = ParticleShaders.BlendOf(material) == EffectBlend.Additive;
+        if (additive)
+        {
+            // A glow quad: added onto the picture like an additive particle.
+            Blending.Additive();
+        }
         RL.DrawMesh(gpu, _material, SpaceConversion.ToRaylib(model));
+        if (additive)
+        {
+            Blending.Alpha();
+        }
     }
 
     private void DrawSprite(SpriteRenderer renderer, Camera3D camera)
@@ -266,27 +282,6 @@ internal sealed class SceneRenderer : IDisposable
         }
         var tint = renderer.color * (renderer.sharedMaterial?.color ?? Color.white);
         RL.DrawBillboardPro(camera, texture, rect, SpaceConversion.ToGl(renderer.transform.position), camera.Up, size, size * sprite.pivot, 0f, tint.ToRaylib());
-    }
-
-    /// <summary>Draws the particles whose depth in front of the camera lies in (<paramref name="nearer"/>, <paramref name="farther"/>].</summary>
-    private void DrawParticles(RenderWorld world, Camera3D camera, int mask, Vector3 eye, Vector3 forward, float nearer, float farther)
-    {
-        foreach (var system in world.particleSystems)
-        {
-            if ((mask & (1 << (system.gameObject.layer & 31))) == 0)
-            {
-                continue;
-            }
-            foreach (ref readonly var particle in system.particles)
-            {
-                var depth = Vector3.Dot(particle.position - eye, forward);
-                if (depth <= nearer || depth > farther)
-                {
-                    continue;
-                }
-                RL.DrawBillboard(camera, _dot, SpaceConversion.ToGl(particle.position), particle.size, particle.color.ToRaylib());
-            }
-        }
     }
 
     private int Defer(Renderer renderer, int count, float distanceSquared)
@@ -328,29 +323,4 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     private static GpuTexture DefaultTexture() => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-
-    private static unsafe GpuTexture BakeDot()
-    {
-        const int size = 32;
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var dx = ((x + 0.5f) / size * 2f) - 1f;
-                var dy = ((y + 0.5f) / size * 2f) - 1f;
-                var alpha = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
-                var i = ((y * size) + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(MathF.Sqrt(alpha) * 255f);
-            }
-        }
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = RL.LoadTextureFromImage(image);
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
-        }
-    }
 }

@@ -120,6 +120,12 @@ public sealed class RaylibHost : IDisposable
         {
             _engine.Presenter = FramePresenter.None;
         }
+        // raylib keeps the borderless flag past the window's end, and the next window of the process would
+        // then believe itself full screen already and never switch.
+        if (WindowPresenter.IsFullScreen())
+        {
+            RL.ToggleBorderlessWindowed();
+        }
         _presenter.Dispose();
         _presenter = null;
         RL.CloseWindow();

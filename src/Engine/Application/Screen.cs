@@ -25,6 +25,13 @@ public static class Screen
         set => Service.sleepTimeout = value;
     }
 
+    /// <summary>The orientation asked for (kept as a value on the desktop).</summary>
+    public static ScreenOrientation orientation
+    {
+        get => Service.orientation;
+        set => Service.orientation = value;
+    }
+
     /// <summary>Asks for a resolution and full-screen mode.</summary>
     public static void SetResolution(int width, int height, bool fullScreen, int refreshRate = 0) => Service.SetResolution(width, height, fullScreen, refreshRate);
 }

@@ -35,6 +35,9 @@ public sealed class ScreenService
     /// <summary>Seconds of inactivity before the screen dims; <see cref="NeverSleep"/> keeps it on.</summary>
     public int sleepTimeout { get; set; } = NeverSleep;
 
+    /// <summary>The orientation asked for; a desktop window keeps it as a value and does not turn.</summary>
+    public ScreenOrientation orientation { get; set; } = ScreenOrientation.Portrait;
+
     /// <summary>Raised when the game asks for another resolution or full-screen mode.</summary>
     public event Action? resolutionRequested;
 

@@ -46,6 +46,20 @@ public sealed class AssetService
     /// <summary>The keys carrying a label, in registration order (empty for an unknown label).</summary>
     public IReadOnlyList<string> KeysOf(string label) => _labels.TryGetValue(label, out var keys) ? keys : Array.Empty<string>();
 
+    /// <summary>
+    /// Loads one asset at once, inside the call: for what ships inside the game and must exist the moment it is
+    /// asked for (a resource template); null, with an error in the log, when it cannot be had.
+    /// </summary>
+    public T? LoadNow<T>(string key) where T : class
+    {
+        if (TryResolve<T>(key ?? string.Empty, out var asset, out var reason))
+        {
+            return asset;
+        }
+        _engine.Log.Error($"Asset load failed: {reason}.");
+        return null;
+    }
+
     /// <summary>Loads one asset of type <typeparamref name="T"/>.</summary>
     public AssetOperation<T> LoadAssetAsync<T>(string key)
     {

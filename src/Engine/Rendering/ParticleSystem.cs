@@ -4,7 +4,8 @@ namespace Quarrion.Engine;
 
 /// <summary>
 /// A particle effect simulated on the CPU each frame (after <c>LateUpdate</c>) into a reused array that the
-/// backend draws as camera-facing squares. A cycle lasts <see cref="duration"/> seconds, emitting
+/// backend draws with the system's <see cref="material"/> as camera-facing squares or, in
+/// <see cref="ParticleSystemRenderMode.Stretch"/>, as quads along their velocity. A cycle lasts <see cref="duration"/> seconds, emitting
 /// <see cref="emissionRate"/> particles a second plus its <see cref="bursts"/>; a looping system starts the
 /// next cycle, a non-looping one stops emitting. <see cref="isPlaying"/> is true from <see cref="Play"/>
 /// until <see cref="Stop"/>, or for a non-looping system until its last particle has died. Once a system

@@ -69,12 +69,12 @@ public class Image : Graphic, ILayoutElement
 
     float ILayoutElement.GetFlexibleSize(int axis) => -1f;
 
-    /// <summary>Sizes the rectangle to the sprite's pixel size.</summary>
+    /// <summary>Sizes the rectangle to the sprite's own size in reference units (its pixels at 100 pixels per unit).</summary>
     public void SetNativeSize()
     {
         if (sprite is not null)
         {
-            rectTransform.sizeDelta = sprite.rect.Size;
+            rectTransform.sizeDelta = sprite.rect.Size / (sprite.pixelsPerUnit / ImageSlice.ReferencePixelsPerUnit);
         }
     }
 

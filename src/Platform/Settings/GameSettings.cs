@@ -4,8 +4,8 @@ using Quarrion.Engine;
 namespace Quarrion.Platform.Settings;
 
 /// <summary>
-/// Settings that are not tuning: how the desktop window starts, where remote configuration comes from and,
-/// later, service keys. Built-in defaults are overlaid by <c>settings.json</c> in the data folder, which the
+/// Settings that are not tuning: how the desktop window starts, where remote configuration comes from, the
+/// house-ad addresses with the publisher's domain, the ad-mediation app key and the analytics address. Built-in defaults are overlaid by <c>settings.json</c> in the data folder, which the
 /// player or a deployment may write; the game only reads it. Values are never logged, since some are keys.
 /// </summary>
 public sealed class GameSettings
@@ -19,10 +19,41 @@ public sealed class GameSettings
     /// <summary>Empty for the configuration shipped with the game, else an http(s) address.</summary>
     public const string RemoteConfigSourceKey = "remoteConfigSource";
 
+    /// <summary>The player's region for privacy rules (an ISO country code such as "DE"); empty: from the system's locale.</summary>
+    public const string ConsentRegionKey = "consentRegion";
+
+    /// <summary>The house rewarded page (a quiz landing page).</summary>
+    public const string HouseAdRewardedRequestKey = "houseAdRewardedRequest";
+
+    /// <summary>The verification endpoint of the house rewarded page (https only).</summary>
+    public const string HouseAdRewardedConfirmationKey = "houseAdRewardedConfirmation";
+
+    /// <summary>The house interstitial pages, separated by spaces.</summary>
+    public const string HouseAdInterstitialsKey = "houseAdInterstitials";
+
+    /// <summary>The publisher's domain name the quiz provider knows the game by.</summary>
+    public const string PublisherDomainKey = "publisherDomain";
+
+    /// <summary>The ad-mediation SDK's app key.</summary>
+    public const string AdMediationAppKeyKey = "adMediationAppKey";
+
+    /// <summary>An http(s) address that also receives the analytics events; empty for none.</summary>
+    public const string AnalyticsEndpointKey = "analyticsEndpoint";
+
+    /// <summary>Where the quiz provider built into the game listens; its addresses are the defaults of the house ads.</summary>
+    public const string EmbeddedQuizHost = "127.0.0.1";
+
     private static readonly KeyValuePair<string, string>[] s_defaults =
     {
         new(FullScreenKey, "false"),
         new(RemoteConfigSourceKey, string.Empty),
+        new(ConsentRegionKey, string.Empty),
+        new(HouseAdRewardedRequestKey, "https://127.0.0.1:47831/open"),
+        new(HouseAdRewardedConfirmationKey, "https://127.0.0.1:47831/api/v1/validatefunquiz"),
+        new(HouseAdInterstitialsKey, "https://127.0.0.1:47831/ https://127.0.0.1:47832/"),
+        new(PublisherDomainKey, "quarrion.game"),
+        new(AdMediationAppKeyKey, "1d2c7f8e5"),
+        new(AnalyticsEndpointKey, string.Empty),
     };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -53,6 +84,14 @@ public sealed class GameSettings
 
     /// <summary>The built-in defaults alone.</summary>
     public static GameSettings Defaults() => new();
+
+    /// <summary>Sets one value (tests, and hosts that take options from the command line).</summary>
+    public GameSettings With(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        _values[key] = value ?? string.Empty;
+        return this;
+    }
 
     /// <summary>
     /// The defaults overlaid by the data folder's file. A missing file is normal; an unreadable one, or a value
@@ -104,6 +143,28 @@ public sealed class GameSettings
 
     /// <summary>Where remote configuration is fetched from (empty: the shipped file).</summary>
     public string remoteConfigSource => GetString(RemoteConfigSourceKey);
+
+    /// <summary>The region privacy rules are decided for (empty: the system's locale decides).</summary>
+    public string consentRegion => GetString(ConsentRegionKey);
+
+    /// <summary>The house rewarded page.</summary>
+    public string houseAdRewardedRequest => GetString(HouseAdRewardedRequestKey);
+
+    /// <summary>The house rewarded page's verification endpoint.</summary>
+    public string houseAdRewardedConfirmation => GetString(HouseAdRewardedConfirmationKey);
+
+    /// <summary>The house interstitial pages.</summary>
+    public IReadOnlyList<string> houseAdInterstitials =>
+        GetString(HouseAdInterstitialsKey).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+
+    /// <summary>The publisher's domain name.</summary>
+    public string publisherDomain => GetString(PublisherDomainKey);
+
+    /// <summary>The ad-mediation app key (a secret: never logged).</summary>
+    public string adMediationAppKey => GetString(AdMediationAppKeyKey);
+
+    /// <summary>The extra analytics address (may carry a key: never logged).</summary>
+    public string analyticsEndpoint => GetString(AnalyticsEndpointKey);
 
     private void Overlay(JsonProperty property, LogService log)
     {

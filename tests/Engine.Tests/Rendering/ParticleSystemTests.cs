@@ -128,4 +128,25 @@ public sealed class ParticleSystemTests : HostTest
         Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), system.particles[0].position);
         Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), system.particles[1].position);
     }
+
+    [Theory]
+    [InlineData(0f, 2f, 0f, 0.5f, 1f)]
+    [InlineData(10f, 2f, 0.1f, 0.5f, 2f)]
+    [InlineData(10f, 0f, 0.2f, 0.5f, 2f)]
+    public void A_stretched_particle_lies_along_its_velocity_as_long_as_its_size_and_speed_say(float speed, float lengthScale, float velocityScale, float size, float length)
+    {
+        var system = new GameObject("Sparks").AddComponent<ParticleSystem>();
+        system.transform.rotation = Rotations.Euler(0f, 90f, 0f);
+        system.renderMode = ParticleSystemRenderMode.Stretch;
+        system.lengthScale = lengthScale;
+        system.velocityScale = velocityScale;
+        var particle = new Particle { velocity = new System.Numerics.Vector3(0f, speed, 0f), size = size };
+
+        system.GetStretch(particle, out var axis, out var drawn);
+
+        // A still particle lies along the emitter's forward.
+        var expected = speed > 0f ? System.Numerics.Vector3.UnitY : system.transform.forward;
+        Assert.True(System.Numerics.Vector3.Distance(expected, axis) < 1e-5f);
+        Assert.Equal(length, drawn, 4);
+    }
 }

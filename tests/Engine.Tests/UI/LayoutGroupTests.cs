@@ -179,6 +179,13 @@ public class LayoutGroupTests : HostTest
         Assert.Equal(80f, LayoutUtility.GetPreferredHeight(cell));
         element.enabled = false;
         Assert.Equal(48f, LayoutUtility.GetPreferredHeight(cell));
+
+        // A sprite of twice the pixels per unit is half as big, in a layout and at its native size alike.
+        var image = cell.GetComponent<Image>()!;
+        image.sprite = new Sprite(null, new RectangleF(0, 0, 64, 48), new Vector2(0.5f), pixelsPerUnit: 200f);
+        image.SetNativeSize();
+        Assert.Equal(new Vector2(32f, 24f), cell.sizeDelta);
+        Assert.Equal(24f, LayoutUtility.GetPreferredHeight(cell));
     }
 
     private static RectTransform Child(RectTransform parent, string name, Vector2 size, float preferredWidth = -1f, float preferredHeight = -1f, float minWidth = -1f)

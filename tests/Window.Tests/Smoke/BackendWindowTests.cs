@@ -223,6 +223,31 @@ public sealed class BackendWindowTests : IDisposable
 
     private static bool IsRed((byte R, byte G, byte B) p) => p.R > 200 && p.G < 40 && p.B < 40;
 
+    [WindowFact]
+    public void A_window_opened_after_a_full_screen_one_starts_windowed_and_can_go_full_screen_again()
+    {
+        Assert.True(_display.Display is not null, _display.Problem);
+        NativeEnvironment.Set("DISPLAY", _display.Display);
+        using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _folder.FullName });
+        var engine = headless.Engine;
+        using (var full = new RaylibHost(engine, new WindowOptions { Hidden = true, Width = 540, Height = 960, FullScreen = true }))
+        {
+            full.Open();
+            full.RunOneFrame(1.0 / 60.0);
+        }
+        using (var plain = new RaylibHost(engine, new WindowOptions { Hidden = true, Width = 540, Height = 960 }))
+        {
+            plain.Open();
+            plain.RunOneFrame(1.0 / 60.0);
+            Assert.False(WindowPresenter.IsFullScreen());
+            Assert.Equal((540, 960), (engine.Screen.width, engine.Screen.height));
+        }
+        using var again = new RaylibHost(engine, new WindowOptions { Hidden = true, Width = 540, Height = 960, FullScreen = true });
+        again.Open();
+        again.RunOneFrame(1.0 / 60.0);
+        Assert.True(WindowPresenter.IsFullScreen());
+    }
+
     private Screenshot Frame(RaylibHost window, string name)
     {
         var path = Path.Combine(_folder.FullName, name);

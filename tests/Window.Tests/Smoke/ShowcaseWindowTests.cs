@@ -8,7 +8,7 @@ public class ShowcaseWindowTests(ShowcaseWindowFixture window) : IClassFixture<S
     public void The_window_runs_its_frames_and_saves_the_last_one_at_the_default_size()
     {
         var shot = window.RequireShot();
-        Assert.Equal(0, window.Run!.ExitCode);
+        Assert.Equal(0, window.ExitCode);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
     }
 

@@ -1,4 +1,4 @@
-using Quarrion.Desktop.Showcase;
+using Quarrion.Showcase;
 using Quarrion.Engine;
 using Quarrion.Engine.Hosting;
 using Quarrion.Engine.UI;

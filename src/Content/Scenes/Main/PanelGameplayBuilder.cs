@@ -1,0 +1,13 @@
+using Quarrion.Engine.UI;
+
+namespace Quarrion.Content.Scenes.Main;
+
+/// <summary>The fight HUD under its root "CanvasGamePlay" (a nested canvas with its raycaster), with the victory and defeat popups inside it: built by the fight's content.</summary>
+internal static class PanelGameplayBuilder
+{
+    public static void Build(MainSceneContext scene, RectTransform root)
+    {
+        _ = scene;
+        _ = root;
+    }
+}
