@@ -79,7 +79,7 @@ public sealed class FightSession : IDisposable
         var end = _startTime + timeoutSeconds;
         while (!IsWon() && !IsLost() && Engine.Time.time < end)
         {
-            pilot.BeforeFrame(this);
+            pilot.BeforeFrame(Engine);
             Host.Step();
         }
         Collect();
