@@ -138,6 +138,10 @@ public sealed class FightSession : IDisposable
         DataManager.CreateSingleton();
         Host.RunUntil(() => loaded, 10);
         Equip(DataManager.Singleton);
+        var profile = DataManager.Singleton;
+        profile.IsPowerHealth |= _setup.PowerHealth;
+        profile.IsPowerDamage |= _setup.PowerDamage;
+        profile.IsPowerCooldown |= _setup.PowerCooldown;
         AnimationBehaviour.CreateSingleton();
         MainScene.Register(Engine);
         LoadMain();

@@ -29,6 +29,13 @@ public sealed record FightSetup
 
     public ItemIdentifier? Shoe { get; init; }
 
+    /// <summary>The one-fight boosts taken before the fight.</summary>
+    public bool PowerHealth { get; init; }
+
+    public bool PowerDamage { get; init; }
+
+    public bool PowerCooldown { get; init; }
+
     /// <summary>A saved profile (preferences.json) to start from instead of a fresh one; it is read, never written back.</summary>
     public string? ProfileFile { get; init; }
 }
