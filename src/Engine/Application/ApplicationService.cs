@@ -48,7 +48,7 @@ public sealed class ApplicationService
     /// <summary>Raised with true when the application goes to the background, and false when it comes back, after the behaviours' hooks.</summary>
     public event Action<bool>? pauseChanged;
 
-    /// <summary>Addresses opened with <see cref="OpenURL"/>, newest last (tests read it).</summary>
+    /// <summary>The addresses the game asked <see cref="OpenURL"/> to open (refused ones aside), newest last (tests read it).</summary>
     public IReadOnlyList<string> openedUrls => _opened;
 
     /// <summary>How addresses are opened; the default hands them to the desktop's browser.</summary>
@@ -100,14 +100,15 @@ public sealed class ApplicationService
             _engine.Log.Warning($"Refused to open '{url}': it is not an address.");
             return;
         }
+        if (uri.Scheme is not ("http" or "https" or "mailto" or "market"))
+        {
+            _engine.Log.Warning($"Refused to open '{url}': only web, mail and store addresses are opened.");
+            return;
+        }
+        _opened.Add(url);
         if (uri.Scheme == "market")
         {
             OpenStorePage(url);
-            return;
-        }
-        if (uri.Scheme is not ("http" or "https" or "mailto"))
-        {
-            _engine.Log.Warning($"Refused to open '{url}': only web and mail addresses are opened.");
             return;
         }
         Open(uri);
@@ -155,7 +156,6 @@ public sealed class ApplicationService
 
     private void Open(Uri uri)
     {
-        _opened.Add(uri.OriginalString);
         try
         {
             urlOpener(uri.AbsoluteUri);

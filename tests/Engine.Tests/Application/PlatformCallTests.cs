@@ -48,6 +48,7 @@ public sealed class PlatformCallTests : IDisposable
         SubmitRating();
 
         Assert.Equal(expected is null ? [] : [expected], _opened);
+        Assert.Equal(["market://details?id=com.quarrion.game"], _host.Engine.Application.openedUrls);
         if (expected is null)
         {
             Assert.Contains(_host.Messages, m => m.Type == LogType.Warning && m.Message.Contains("opens nothing", StringComparison.Ordinal) && !(setting.Length > 0 && m.Message.Contains(setting, StringComparison.Ordinal)));
