@@ -14,6 +14,9 @@ public sealed record FightSetup
 
     public int Stage { get; init; }
 
+    /// <summary>The lineup fought; by default the stage's own (stage mod 40).</summary>
+    public int? Lineup { get; init; }
+
     public int Seed { get; init; } = 1;
 
     public IReadOnlyList<TutorialData.TutorialCheckpoint> Tutorial { get; init; } = PastFightLessons;

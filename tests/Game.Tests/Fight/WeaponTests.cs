@@ -120,17 +120,18 @@ public sealed class WeaponTests : FightTest
 
         gun.OnDamageable();
         var bullet = LastBullet(gun);
-        RunFor(0.2);
+        // Past the wall, short of the opponent.
+        RunFor(0.14);
 
         Assert.True(bullet.gameObject.activeSelf);
-        Assert.True(Vector3.Distance(camera.position, bullet.transform.position) > 4f);
+        Assert.True(Vector3.Distance(camera.position, bullet.transform.position) > 3.5f);
     }
 
     private static BaseProjectile LastBullet(WeaponController gun)
     {
         var template = ((RangedWeapon)gun).PrefabBullet!;
         BaseProjectile? last = null;
-        foreach (var bullet in Quarrion.Engine.RenderWorld.FindAll<BaseProjectile>())
+        foreach (var bullet in EngineObject.FindObjectsOfType<BaseProjectile>())
         {
             if (bullet.gameObject.activeSelf && bullet.name.StartsWith(template.name, StringComparison.Ordinal))
             {
