@@ -3,6 +3,7 @@ using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.UI;
 using _Quarrion.Scripts.UI.Switchable;
 using Quarrion.Content.Screens.Treasure;
+using Quarrion.Content.Ui;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
@@ -38,14 +39,16 @@ public static class CrateRow
             slot.Remaining = root.FindDeepChilds("Remaining")!.gameObject;
             slot.TxtRemainingTime = root.FindDeepChilds<Text>("TxtRemainingTime")!;
             slot.TxtGem = root.FindDeepChilds<Text>("TxtGem")!;
+            GemBeside(slot.TxtGem);
             slot.Success = root.FindDeepChilds("Success")!.gameObject;
             slot.Empty = root.FindDeepChilds("Empty")?.gameObject;
             slot.ModelDepth = ModelDepth;
-            var (crate, _, _) = CrateArt.Build(models.transform, layer);
-            crate.gameObject.name = "SlotCrate_" + (i + 1);
-            crate.transform.localScale = new Vector3(1.15f);
-            crate.transform.localRotation = ModelTurn;
+            var holder = new GameObject("SlotCrate_" + (i + 1), models.transform) { layer = layer };
+            holder.transform.localScale = new Vector3(0.9f);
+            holder.transform.localRotation = ModelTurn;
+            var (crate, _, _) = CrateArt.Build(holder.transform, layer);
             crate.gameObject.SetActive(false);
+            slot.ModelHolder = holder.transform;
             var looks = crate.gameObject.AddComponent<TreasureSwitchable>();
             looks.AllOptions = CrateArt.Kinds;
             slot.CrateModel = crate.gameObject;
@@ -55,5 +58,16 @@ public static class CrateRow
             root.GetComponent<Button>()!.onClick.AddPersistentListener(() => popup().Open(index));
         }
         panel.SlotCrates = slots;
+    }
+
+    // The price reads as gems: the number right-aligned with the gem just after it.
+    private static void GemBeside(Text price)
+    {
+        var rect = price.rectTransform;
+        rect.anchoredPosition = new Vector2(32f, 0f);
+        rect.sizeDelta = new Vector2(80f, 56f);
+        price.alignment = TextAnchor.MiddleRight;
+        var gem = UiKit.Image(rect.parent!, "icGem", UiKit.Center, new Vector2(92f, 0f), new Vector2(36f, 36f), Color.white, UiArt.Gem);
+        gem.raycastTarget = false;
     }
 }

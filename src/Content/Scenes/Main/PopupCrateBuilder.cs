@@ -32,7 +32,7 @@ internal static class PopupCrateBuilder
         var burst = UiKit.Image(container, "ImgTitle", UiKit.Center, new Vector2(0f, 250f), new Vector2(660f, 660f), Color.white, CrateLooks.BurstOf(_Quarrion.Scripts.Definition.Enums.CrateType.BASIC));
         burst.raycastTarget = false;
         popup.ImgTitle = burst;
-        popup.CrateLocation = UiKit.Rect(container, "CrateLocation", UiKit.Center, new Vector2(0f, 215f), new Vector2(10f, 10f));
+        popup.CrateLocation = UiKit.Rect(container, "CrateLocation", UiKit.Center, new Vector2(0f, 160f), new Vector2(10f, 10f));
 
         popup.TxtGold = Holding(container, "Gold", new Vector2(-200f, -100f), UiArt.Gold, UiArt.GoldText);
         popup.TxtCard = Holding(container, "Card", new Vector2(200f, -100f), CardIcon.Sprite, UiArt.GemText);
@@ -58,10 +58,11 @@ internal static class PopupCrateBuilder
 
         var layer = LayerMask.NameToLayer("UI");
         var holder = new GameObject("PopupCrateModel") { layer = layer };
+        holder.transform.localScale = new Vector3(1.5f);
+        holder.transform.localRotation = CrateRow.ModelTurn;
         var (crate, body, glow) = CrateArt.Build(holder.transform, layer);
-        crate.transform.localScale = new Vector3(2.3f);
-        crate.transform.localRotation = CrateRow.ModelTurn;
         crate.gameObject.SetActive(false);
+        popup.CrateHolder = holder.transform;
         popup.CrateModel = crate.gameObject;
         popup.TreasureRenderers = body;
         popup.TreasureGlow = glow;

@@ -25,6 +25,9 @@ public partial class PopupCrate : BasePanel
     public RectTransform RootContainer = null!;
     public GameObject CrateModel = null!;
     public RectTransform CrateLocation = null!;
+
+    // What follows CrateLocation: the crate's holder when it has one, so the crate's own clips keep moving it.
+    public Transform? CrateHolder;
     public Image ImgHeader = null!;
     public Image ImgTitle = null!;
     public Text? TxtName;
@@ -96,7 +99,7 @@ public partial class PopupCrate : BasePanel
         _camera ??= CrateLocation.GetComponentInParent<Canvas>()?.rootCanvas.worldCamera;
         if (_camera is not null)
         {
-            CrateModel.transform.position = RectTransformUtility.RectToWorldPoint(CrateLocation, _camera, ModelDepth);
+            (CrateHolder ?? CrateModel.transform).position = RectTransformUtility.RectToWorldPoint(CrateLocation, _camera, ModelDepth);
         }
     }
 

@@ -34,6 +34,9 @@ public class SlotCrate : Behaviour
     // The empty socket shown while the slot holds nothing.
     public GameObject? Empty;
 
+    // What stands on the slot: the crate's holder when it has one, so the crate's own clips keep moving it.
+    public Transform? ModelHolder;
+
     // How far in front of the interface camera the crate stands: nearer than the row's canvas, so it shows over it.
     public float ModelDepth = 15f;
 
@@ -52,11 +55,9 @@ public class SlotCrate : Behaviour
 
     public string DisplayTime => _displayTime;
 
-    protected override void Awake()
-    {
-        _onTreasure = ApplyTreasure;
-        SwitchableModel.onSwitchGUI += _onTreasure;
-    }
+    // The row refreshes its slots as it wakes, before the slots themselves wake, so the slot starts listening
+    // to its crate's looks on first use.
+    protected override void Awake() => Listen();
 
     protected override void OnDestroy()
     {
@@ -70,7 +71,17 @@ public class SlotCrate : Behaviour
     {
         if (type != CrateType.NONE)
         {
+            Listen();
             SwitchableModel.Switch((int)type - 1);
+        }
+    }
+
+    private void Listen()
+    {
+        if (_onTreasure is null)
+        {
+            _onTreasure = ApplyTreasure;
+            SwitchableModel.onSwitchGUI += _onTreasure;
         }
     }
 
@@ -83,7 +94,7 @@ public class SlotCrate : Behaviour
         _camera ??= Location.GetComponentInParent<Canvas>()?.rootCanvas.worldCamera;
         if (_camera is not null)
         {
-            CrateModel.transform.position = RectTransformUtility.RectToWorldPoint(Location, _camera, ModelDepth);
+            (ModelHolder ?? CrateModel.transform).position = RectTransformUtility.RectToWorldPoint(Location, _camera, ModelDepth);
         }
     }
 
