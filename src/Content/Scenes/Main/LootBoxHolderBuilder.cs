@@ -16,7 +16,8 @@ internal static class LootBoxHolderBuilder
     private static readonly Vector3 s_rightTurn = new(50f, 90f, 0f);
 
     private const float Distance = 1.55f;
-    private const float Scale = 0.34f;
+    private const float Scale = 0.26f;
+    private const float Lift = 0.14f;
 
     public static void Build(MainSceneContext scene)
     {
@@ -32,8 +33,10 @@ internal static class LootBoxHolderBuilder
         var rigRotation = Quaternion.Euler(rig.eulerAngles + s_rightTurn);
         var eye = rigPosition + Vector3.Transform(camera?.localPosition ?? Vector3.Zero, rigRotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rigRotation * (camera?.localRotation ?? Quaternion.Identity));
-        var spot = eye + (forward * Distance);
-        holder.position = new Vector3(spot.X, MathF.Max(spot.Y - 0.12f, 0f), spot.Z);
+        var up = Vector3.Transform(Vector3.UnitY, rigRotation * (camera?.localRotation ?? Quaternion.Identity));
+        // A little above the middle of the view, so the front box shows between the banner and the buying panel.
+        var spot = eye + (forward * Distance) + (up * Lift);
+        holder.position = new Vector3(spot.X, MathF.Max(spot.Y, 0f), spot.Z);
         var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));
         holder.rotation = Quaternion.LookRotation(flat, Vector3.UnitY);
         holder.localScale = new Vector3(Scale);

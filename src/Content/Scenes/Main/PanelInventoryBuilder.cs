@@ -18,14 +18,15 @@ internal static class PanelInventoryBuilder
             var ui = scene.UIController;
             var detail = scene.PanelSelectItem.GetComponent<PanelSelectItem>()!;
             inventory.HandleHome = ui.CanvasHome;
+            // Opened first, so the panel has found its parts before it shows the item.
             inventory.EventSetItem.AddPersistentListener(id =>
             {
-                detail.SetProperties(id);
                 if (!detail.gameObject.activeSelf)
                 {
                     detail.gameObject.SetActive(true);
                     inventory.FadeOutOnly();
                 }
+                detail.SetProperties(id);
             });
             close.onClick.AddPersistentListener(() =>
             {

@@ -28,12 +28,12 @@ public static class InventoryScreen
         root.gameObject.SetActive(false);
         var panel = root.gameObject.AddComponent<PanelInventory>();
         panel.FrameItems = RankFrames.All;
-        var equipment = Rect(root, "PanelEquipment", Top, new Vector2(0f, -230f), new Vector2(1080f, 660f), new Vector2(0.5f, 1f));
+        var equipment = Rect(root, "PanelEquipment", Top, new Vector2(0f, -215f), new Vector2(1080f, 680f), new Vector2(0.5f, 1f));
         panel.WeaponLeft = Slot(equipment, "ItemWeaponLeft", Top, new Vector2(-240f, -170f), "LEFT HAND");
         panel.WeaponRight = Slot(equipment, "ItemWeaponRight", Top, new Vector2(240f, -170f), "RIGHT HAND");
         panel.Shoe = Slot(equipment, "ItemShoe", Center, new Vector2(-240f, -150f), "FEET");
         panel.Armor = Slot(equipment, "ItemArmor", Center, new Vector2(240f, -150f), "BODY");
-        panel.Shield = Slot(equipment, "ItemShield", Bottom, new Vector2(0f, 40f), "SHIELD");
+        panel.Shield = Slot(equipment, "ItemShield", Bottom, new Vector2(0f, 170f), "SHIELD");
         close = BuildGrid(root);
         return panel;
     }
@@ -41,17 +41,17 @@ public static class InventoryScreen
     // One equipment slot: the item's picture and level inside "Equipped", the slot's name when it is empty.
     private static RectTransform Slot(RectTransform parent, string name, Vector2 anchor, Vector2 position, string caption)
     {
-        var frame = Image(parent, name, anchor, position, new Vector2(200f, 200f), Color.white, MetaArt.PanelDeep);
+        var frame = Image(parent, name, anchor, position, new Vector2(180f, 180f), Color.white, MetaArt.PanelDeep);
         var button = frame.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
         var tints = button.colors;
         tints.disabledColor = new Color(0.85f, 0.85f, 0.9f, 0.9f);
         button.colors = tints;
-        Label(frame.transform, "txtSlot", Center, Vector2.Zero, new Vector2(180f, 120f), "<b>" + caption.Replace(" ", "\n", StringComparison.Ordinal) + "</b>", 30, MetaArt.Muted);
+        Label(frame.transform, "txtSlot", Center, Vector2.Zero, new Vector2(160f, 120f), "<b>" + caption.Replace(" ", "\n", StringComparison.Ordinal) + "</b>", 30, MetaArt.Muted);
         var equipped = Stretch(frame.transform, "Equipped");
         Fill(equipped, "Backdrop", MetaArt.Navy, MetaArt.CardItem).raycastTarget = false;
-        Image(equipped, "Icon", Center, new Vector2(0f, 6f), new Vector2(170f, 170f), Color.white).raycastTarget = false;
-        LevelBadge(equipped, new Vector2(-62f, -66f));
+        Image(equipped, "Icon", Center, new Vector2(0f, 6f), new Vector2(150f, 150f), Color.white).raycastTarget = false;
+        LevelBadge(equipped, new Vector2(-58f, -58f));
         equipped.gameObject.SetActive(false);
         return frame.rectTransform;
     }
@@ -97,7 +97,6 @@ public static class InventoryScreen
         var notify = Image(active, "icNotify", Top, new Vector2(82f, -26f), new Vector2(60f, 60f), Color.FromBytes(235, 40, 60), MetaArt.Pill);
         notify.raycastTarget = false;
         Label(notify.transform, "Text", Center, new Vector2(0f, 2f), new Vector2(60f, 60f), "<b>\u25B2</b>", 32, Color.white);
-        Label(active, "txtState", Bottom, new Vector2(0f, 10f), new Vector2(220f, 24f), string.Empty, 20, MetaArt.Muted);
 
         var locked = Stretch(cell.transform, "Lock");
         var lockFrame = Image(locked, "Frame", Top, new Vector2(0f, -110f), new Vector2(220f, 220f), Color.white, RankFrames.For(_Quarrion.Scripts.Definition.Enums.ItemRank.COMMON));

@@ -97,6 +97,6 @@ public static class ShopScreen
         Image(card.transform, "Icon", Top, new Vector2(0f, -110f), new Vector2(180f, 180f), Color.white, type == ProductType.GOLD ? ShopArt.GoldPiles[tier] : ShopArt.GemPiles[tier]).raycastTarget = false;
         var quantity = Label(card.transform, "txtQuantity", Top, new Vector2(0f, -235f), new Vector2(280f, 70f), "0", 60, type == ProductType.GOLD ? MetaArt.GoldText : MetaArt.GemText);
         var button = Button(card.transform, "btnBuy", Bottom, new Vector2(0f, 75f), new Vector2(260f, 120f), MetaArt.ButtonGreen, Color.white, "WATCH\n0/0", 38);
-        return new ShopItemUI { TxtQuantity = quantity, TxtPrice = button.GetComponentInChildren<Text>()!, BtnBuy = button };
+        return new ShopItemUI { TxtQuantity = quantity, TxtPrice = button.GetComponentInChildren<Text>(includeInactive: true)!, BtnBuy = button };
     }
 }
