@@ -8,9 +8,6 @@ public static class Application
     /// <summary>The game's data folder.</summary>
     public static string persistentDataPath => Service.persistentDataPath;
 
-    /// <summary>The application's package name (a build setting).</summary>
-    public static string identifier => Service.identifier;
-
     /// <summary>The platform.</summary>
     public static RuntimePlatform platform => Service.platform;
 

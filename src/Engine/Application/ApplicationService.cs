@@ -30,12 +30,6 @@ public sealed class ApplicationService
     /// <summary>The folder where the game keeps its files (preferences, logs, the device id).</summary>
     public string persistentDataPath { get; }
 
-    /// <summary>The package name a phone build is known by (a build setting); it prefixes keys the game stores, so it never changes.</summary>
-    public const string DefaultIdentifier = "com.quarrion.game";
-
-    /// <summary>The application's package name, <see cref="DefaultIdentifier"/> unless the host sets another.</summary>
-    public string identifier { get; set; } = DefaultIdentifier;
-
     /// <summary>The platform.</summary>
     public RuntimePlatform platform { get; }
 
