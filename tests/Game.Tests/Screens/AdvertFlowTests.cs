@@ -34,7 +34,7 @@ public sealed class AdvertFlowTests
         Assert.True(ui.DailyReward.gameObject.activeSelf);
         host.RunFor(0.6);
         var gold = profile.Gold;
-        Tap(host, Canvas(host).Find("PopupDailyReward/Container/btnWatchAds")!);
+        Tap(host, host.Engine.Scenes.FindActive("CanvasPopup/PopupDailyReward/Container/btnWatchAds")!.transform);
         Watch(rig);
         Assert.Equal(gold + 40, profile.Gold);
         Assert.Equal(1, Preferences.GetInt(PopupDailyReward.DAY_COUNT, 0));

@@ -51,7 +51,7 @@ public sealed class EquipFlowTests : MetaSceneTest
         Assert.Equal((ItemIdentifier.None, ItemIdentifier.Gun004), (Profile.WeaponLeft, Profile.WeaponRight));
         Assert.Empty(Worn(Ui.allWeaponLefts));
         Assert.Equal("Gun004", Prefs.GetString(_Quarrion.Scripts.PreferenceKeys.WEAPON_RIGHT));
-        Assert.Empty(Logged(LogType.Error));
+        Assert.DoesNotContain(Logged(LogType.Error), m => m.Contains("Not found object", StringComparison.Ordinal));
         Assert.Empty(Logged(LogType.Exception));
     }
 

@@ -72,7 +72,7 @@ public sealed class ShopAndDailyFlowTests : MetaSceneTest
             Assert.True(popup.Day(d).AvailableNow!.activeSelf);
             var gold = Profile.Gold;
             var gem = Profile.Gem;
-            Tap(Find("Canvas/PopupDailyReward/Container/btnClaim").GetComponent<Button>()!);
+            Tap(Find("CanvasPopup/PopupDailyReward/Container/btnClaim").GetComponent<Button>()!);
             Host.Step(2);
             Assert.False(popup.gameObject.activeSelf);
             paid.Add($"{Profile.Gold - gold}/{Profile.Gem - gem}");
@@ -81,7 +81,7 @@ public sealed class ShopAndDailyFlowTests : MetaSceneTest
             // A second opening the same day claims nothing.
             popup.gameObject.SetActive(true);
             Host.RunFor(0.6);
-            Assert.False(Find("Canvas/PopupDailyReward/Container/btnClaim").GetComponent<Button>()!.interactable);
+            Assert.False(Find("CanvasPopup/PopupDailyReward/Container/btnClaim").GetComponent<Button>()!.interactable);
             popup.ClaimOnClicked();
             popup.OnDeActive(0f);
         }
@@ -102,7 +102,7 @@ public sealed class ShopAndDailyFlowTests : MetaSceneTest
         BootPlayer(dailyClaimedToday: false, frames: 20);
         Host.SetClock(new DateTime(2026, 3, 20, 10, 0, 0, DateTimeKind.Local));
         Reload();
-        Tap(Find("Canvas/PopupDailyReward/Container/btnClaim").GetComponent<Button>()!);
+        Tap(Find("CanvasPopup/PopupDailyReward/Container/btnClaim").GetComponent<Button>()!);
         Host.Step(2);
 
         foreach (var earlier in new[] { new DateTime(2026, 2, 25, 10, 0, 0, DateTimeKind.Local), new DateTime(2025, 4, 25, 10, 0, 0, DateTimeKind.Local), new DateTime(2026, 3, 20, 23, 59, 0, DateTimeKind.Local) })

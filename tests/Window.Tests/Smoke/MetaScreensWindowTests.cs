@@ -54,7 +54,7 @@ public sealed class MetaScreensWindowTests : IDisposable
         UIController.Singleton.panelRewarded.OnPress();
         Run(60);
         var card = _backend.Frame("reveal_card.png");
-        Assert.True(card.Share(0.3, 0.3, 0.7, 0.5, IsBright) > 0.05, "the card shows in the middle");
+        Assert.True(card.Share(0.3, 0.25, 0.7, 0.55, IsNavyOrEdge) > 0.4, "the card shows in the middle");
 
         UIController.Singleton.panelRewarded.OpenImmediately();
         Run(90);
