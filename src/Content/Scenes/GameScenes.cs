@@ -1,3 +1,4 @@
+using Quarrion.Content.Scenes.Main;
 using Quarrion.Content.Scenes.Start;
 using Quarrion.Engine;
 
@@ -13,5 +14,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         StartScene.Register(engine);
+        MainScene.Register(engine);
     }
 }

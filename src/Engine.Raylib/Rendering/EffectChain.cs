@@ -44,6 +44,7 @@ internal sealed class EffectChain : IDisposable
     {
         EnsureSize(width, height);
         RL.BeginTextureMode(_a);
+        Blending.BeginTexture();
         return new DrawTarget(0, 0, _width, _height);
     }
 
@@ -51,6 +52,7 @@ internal sealed class EffectChain : IDisposable
     public void EndCamera(Camera camera, GameViewport viewport)
     {
         RL.EndTextureMode();
+        Blending.EndTexture();
         var effects = camera.imageEffects;
         var remaining = 0;
         foreach (var effect in effects)
@@ -97,10 +99,13 @@ internal sealed class EffectChain : IDisposable
     private void DrawThrough(EffectShader shader, Material material, GpuTexture texture, Rectangle destination)
     {
         shader.Apply(material, _width, _height);
+        // The texture holds colours already multiplied by their coverage.
+        Blending.Premultiplied();
         RL.BeginShaderMode(shader.Shader);
         // Render textures are stored bottom row first: a negative source height turns them upright.
         RL.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
         RL.EndShaderMode();
+        Blending.Alpha();
     }
 
     private EffectShader Find(string name)

@@ -193,7 +193,14 @@ internal sealed class EffectRenderer : IDisposable
             Rlgl.DisableBackfaceCulling();
             _open = true;
         }
-        Rlgl.SetBlendMode(blend == EffectBlend.Additive ? BlendMode.Additive : BlendMode.Alpha);
+        if (blend == EffectBlend.Additive)
+        {
+            Blending.Additive();
+        }
+        else
+        {
+            Blending.Alpha();
+        }
     }
 
     /// <summary>Flushes the effects while their state holds and puts culling and alpha blending back.</summary>
@@ -204,7 +211,7 @@ internal sealed class EffectRenderer : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Blending.Alpha();
         Rlgl.EnableBackfaceCulling();
         _open = false;
     }

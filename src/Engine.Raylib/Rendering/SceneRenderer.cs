@@ -252,12 +252,12 @@ internal sealed class SceneRenderer : IDisposable
         if (additive)
         {
             // A glow quad: added onto the picture like an additive particle.
-            Rlgl.SetBlendMode(BlendMode.Additive);
+            Blending.Additive();
         }
         RL.DrawMesh(gpu, _material, SpaceConversion.ToRaylib(model));
         if (additive)
         {
-            Rlgl.SetBlendMode(BlendMode.Alpha);
+            Blending.Alpha();
         }
     }
 

@@ -40,6 +40,9 @@ public sealed class GameSettings
     /// <summary>An http(s) address that also receives the analytics events; empty for none.</summary>
     public const string AnalyticsEndpointKey = "analyticsEndpoint";
 
+    /// <summary>The desktop's store page, opened where the game opens a phone store address; only an http(s) address opens.</summary>
+    public const string StorePageUrlKey = "storePageUrl";
+
     /// <summary>Where the quiz provider built into the game listens; its addresses are the defaults of the house ads.</summary>
     public const string EmbeddedQuizHost = "127.0.0.1";
 
@@ -54,6 +57,7 @@ public sealed class GameSettings
         new(PublisherDomainKey, "quarrion.game"),
         new(AdMediationAppKeyKey, "1d2c7f8e5"),
         new(AnalyticsEndpointKey, string.Empty),
+        new(StorePageUrlKey, string.Empty),
     };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -80,6 +84,7 @@ public sealed class GameSettings
         {
             throw new InvalidOperationException("The settings were already installed for this engine.");
         }
+        engine.Application.storePageUrl = settings.storePageUrl;
     }
 
     /// <summary>The built-in defaults alone.</summary>
@@ -162,6 +167,9 @@ public sealed class GameSettings
 
     /// <summary>The ad-mediation app key (a secret: never logged).</summary>
     public string adMediationAppKey => GetString(AdMediationAppKeyKey);
+
+    /// <summary>The desktop's store page (empty: none; the game's store links then open nothing).</summary>
+    public string storePageUrl => GetString(StorePageUrlKey);
 
     /// <summary>The extra analytics address (may carry a key: never logged).</summary>
     public string analyticsEndpoint => GetString(AnalyticsEndpointKey);

@@ -72,6 +72,34 @@ public class CutoutMaskTests : HostTest
         Assert.Equal(1, cutouts);
     }
 
+    // The hole over the dodge button (700-900 across, 220-380 up) takes the shape of a disc touching its
+    // sides: a tap passes where the disc is, and the overlay takes the rest of the rectangle.
+    [Theory]
+    [InlineData(800f, 300f, true)]
+    [InlineData(870f, 300f, true)]
+    [InlineData(800f, 240f, true)]
+    [InlineData(710f, 230f, false)]
+    [InlineData(890f, 370f, false)]
+    [InlineData(880f, 360f, false)]
+    public void A_round_hole_passes_touches_only_inside_its_circle(float x, float y, bool passes)
+    {
+        _hole.GetComponent<Image>()!.sprite = Sprite.Create(Disc(64));
+
+        Host.Tap(new Vector2(x, y));
+
+        Assert.Equal(passes ? ["btnDodgeRight"] : [], _clicks);
+    }
+
+    [Fact]
+    public void A_hole_whose_image_has_no_texture_passes_touches_in_its_whole_rectangle()
+    {
+        _hole.GetComponent<Image>()!.sprite = new Sprite(null, new RectangleF(0, 0, 4, 4), new Vector2(0.5f, 0.5f));
+
+        Host.Tap(new Vector2(710f, 230f));
+
+        Assert.Equal(["btnDodgeRight"], _clicks);
+    }
+
     [Fact]
     public void A_disabled_cutout_leaves_a_plain_overlay_that_blocks_everything()
     {
@@ -79,5 +107,21 @@ public class CutoutMaskTests : HostTest
         Host.Click("Hud/btnDodgeRight");
 
         Assert.Empty(_clicks);
+    }
+
+    private static Texture2D Disc(int size)
+    {
+        var texture = new Texture2D(size, size, "disc");
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = ((x + 0.5f) / size * 2f) - 1f;
+                var dy = ((y + 0.5f) / size * 2f) - 1f;
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, (dx * dx) + (dy * dy) <= 1f ? 1f : 0f));
+            }
+        }
+        texture.Apply();
+        return texture;
     }
 }

@@ -93,4 +93,78 @@ public sealed class PreferenceFormTests : ProfileTest
         Assert.False(BasePrefs.TryGetDate(Key, out _));
         Assert.False(BasePrefs.TryGetDate("absent_key", out _));
     }
+
+    // A date written under one region and read under another means the same moment: the text keeps the
+    // writer's regional form and says which region that was.
+    [Theory]
+    [InlineData("en-US", "de-DE")]
+    [InlineData("de-DE", "en-US")]
+    [InlineData("en-GB", "en-US")]
+    [InlineData("ja-JP", "fr-FR")]
+    public void A_date_written_under_another_culture_reads_as_the_same_moment(string writer, string reader)
+    {
+        var moment = new DateTime(2026, 3, 4, 17, 6, 7, DateTimeKind.Local);
+        InCulture(writer, () => BasePrefs.SetDate(Key, moment));
+
+        InCulture(reader, () =>
+        {
+            Assert.True(BasePrefs.TryGetDate(Key, out var read));
+            Assert.Equal(moment, read);
+        });
+    }
+
+    // Older saves carry no region: the current one is tried first, then any region whose form fits exactly.
+    [Theory]
+    [InlineData("20.03.2026 17:06:07", "en-US")]
+    [InlineData("3/20/2026 5:06:07 PM", "de-DE")]
+    [InlineData("2026/03/20 17:06:07", "en-GB")]
+    public void A_date_of_an_older_save_from_another_culture_still_reads(string text, string reader)
+    {
+        Engine.Preferences.SetString(Key, text);
+
+        InCulture(reader, () =>
+        {
+            Assert.True(BasePrefs.TryGetDate(Key, out var read));
+            Assert.Equal(new DateTime(2026, 3, 20, 17, 6, 7, DateTimeKind.Local), read);
+        });
+    }
+
+    // A purchase stores its charge, its rewards and its records; stopped half way, the file on disk must hold
+    // all of them or none.
+    [Fact]
+    public void Writes_in_a_batch_reach_the_file_together_at_its_end()
+    {
+        var file = Path.Combine(Host.DataPath, "preferences.json");
+        using (BasePrefs.Batch())
+        {
+            BasePrefs.SetJson("first", 1);
+            using (BasePrefs.Batch())
+            {
+                Engine.Preferences.SetInt("second", 2);
+                BasePrefs.SetJson("third", 3);
+            }
+            Assert.False(File.Exists(file) && File.ReadAllText(file).Contains("first", StringComparison.Ordinal));
+        }
+
+        var stored = File.ReadAllText(file);
+        Assert.Contains("first", stored, StringComparison.Ordinal);
+        Assert.Contains("second", stored, StringComparison.Ordinal);
+        Assert.Contains("third", stored, StringComparison.Ordinal);
+        BasePrefs.SetJson("fourth", 4);
+        Assert.Contains("fourth", File.ReadAllText(file), StringComparison.Ordinal);
+    }
+
+    private static void InCulture(string culture, Action action)
+    {
+        var before = CultureInfo.CurrentCulture;
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            action();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
 }

@@ -32,7 +32,7 @@ public abstract class MainSceneTest : IDisposable
         => Prefs.SetString(PreferenceKeys.TUTORIAL, "[" + string.Join(",", checkpoints.Select(c => (int)c)) + "]");
 
     /// <summary>Registers content, loads the profile, then loads "Main" and runs its first frames.</summary>
-    protected void Boot(int frames = 3)
+    protected void Boot(int frames = 3, Action<DataManager>? arrange = null)
     {
         Engine.MakeCurrent();
         ContentCatalog.Register(Engine.Assets);
@@ -40,10 +40,21 @@ public abstract class MainSceneTest : IDisposable
         DataManager.OnLoaded += () => loaded = true;
         DataManager.CreateSingleton();
         Host.RunUntil(() => loaded, 5);
+        arrange?.Invoke(DataManager.Singleton);
         AnimationBehaviour.CreateSingleton();
         MainScene.Register(Engine);
         Host.LoadScene(MainScene.Name);
         Host.Step(frames);
+    }
+
+    /// <summary>Saves the stage counter the profile reads when it is created.</summary>
+    protected void SetStage(int indexStage) => Prefs.SetInt(PreferenceKeys.INDEX_STAGE, indexStage);
+
+    /// <summary>Marks today's daily reward as claimed, after <paramref name="claims"/> claims in all.</summary>
+    protected void ClaimedToday(int claims = 1)
+    {
+        Prefs.SetInt(PopupDailyReward.DAY_COUNT, claims);
+        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, Host.Clock.Now);
     }
 
     protected IEnumerable<string> Logged(LogType type) => Host.Messages.Where(m => m.Type == type).Select(m => m.Message);

@@ -62,6 +62,26 @@ public sealed class Screenshot
         return total == 0 ? 0 : hits / (double)total;
     }
 
+    /// <summary>The mean colour of a rectangle (fractions of the image, from the top left).</summary>
+    public (double R, double G, double B) Mean(double left, double top, double right, double bottom)
+    {
+        double r = 0, g = 0, b = 0;
+        var count = 0;
+        for (var y = (int)(top * Height); y < (int)(bottom * Height); y++)
+        {
+            for (var x = (int)(left * Width); x < (int)(right * Width); x++)
+            {
+                var p = this[x, y];
+                r += p.R;
+                g += p.G;
+                b += p.B;
+                count++;
+            }
+        }
+        count = Math.Max(1, count);
+        return (r / count, g / count, b / count);
+    }
+
     /// <summary>Whether a pixel is within <paramref name="tolerance"/> of a colour on every channel.</summary>
     public static bool Near((byte R, byte G, byte B) pixel, (byte R, byte G, byte B) colour, int tolerance) =>
         Math.Abs(pixel.R - colour.R) <= tolerance && Math.Abs(pixel.G - colour.G) <= tolerance && Math.Abs(pixel.B - colour.B) <= tolerance;

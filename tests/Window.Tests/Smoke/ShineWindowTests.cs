@@ -40,7 +40,7 @@ public sealed class ShineWindowTests : IDisposable
 
         var shot = _backend.Frame(onCameraThroughEffect ? "shine-badge-camera.png" : "shine-badge.png");
 
-        Assert.True(shot.Share(200 / 540.0, 300 / 960.0, 215 / 540.0, 320 / 960.0, IsLit) > 0.98, "the band lights the badge where it passes");
+        Assert.True(shot.Share(200 / 540.0, 300 / 960.0, 215 / 540.0, 320 / 960.0, IsBandOverBadge) > 0.98, "the band lights the badge where it passes, as brightly through an effect");
         Assert.True(shot.Share(255 / 540.0, 230 / 960.0, 285 / 540.0, 390 / 960.0, IsOrange) > 0.98, "beside the band the badge is its own colour");
         // There the band crosses the rectangle's top, but the badge is round: above its rim it stays clear.
         Assert.True(shot.Share(200 / 540.0, 214 / 960.0, 215 / 540.0, 226 / 960.0, p => p.R + p.G + p.B < 30) > 0.98, "no band outside the badge's shape");
@@ -80,6 +80,9 @@ public sealed class ShineWindowTests : IDisposable
 
     // Far lighter than the orange (blue 13): the band's white over it.
     private static bool IsLit((byte R, byte G, byte B) p) => p.R > 190 && p.G > 170 && p.B > 140;
+
+    // The band's white at 0.8 over the badge's orange (230, 115, 13): the same straight and through an effect.
+    private static bool IsBandOverBadge((byte R, byte G, byte B) p) => Screenshot.Near(p, (250, 227, 207), 6);
 
     private static bool IsOrange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 150 && p.B < 60;
 }

@@ -8,10 +8,14 @@ namespace Quarrion.Engine.UI;
 /// graphic, and its own graphic (whose sprite shapes the hole) is not drawn. With <see cref="fitTarget"/> and
 /// <see cref="fitOnLateUpdate"/> it follows a target rectangle every frame. While
 /// <see cref="letTouchesThrough"/> is on, a touch inside the hole passes through the overlay to what lies
-/// below (the target); while off, the hole's graphic takes it, so nothing below can be touched.
+/// below (the target); while off, the hole's graphic takes it, so nothing below can be touched. A hole shaped
+/// by a textured sprite passes only the touches that land in the shape; the overlay takes the others.
 /// </summary>
 public sealed class CutoutMask : Behaviour
 {
+    // From this opacity of the hole's sprite on a touch passes; below it the overlay takes it.
+    private const float ShapeAlpha = 0.5f;
+
     /// <summary>The rectangle the hole fits to.</summary>
     public RectTransform? fitTarget;
 
@@ -53,11 +57,36 @@ public sealed class CutoutMask : Behaviour
         }
     }
 
-    /// <summary>Whether a world point lies in the hole.</summary>
+    /// <summary>
+    /// Whether a world point lies in the hole: in its rectangle and, where the hole's image has a textured
+    /// sprite, where that sprite is at least half opaque (the window draws the overlay over the clear part).
+    /// </summary>
     public bool HoleContains(Vector2 worldPoint)
     {
         var rt = rectTransform;
-        return rt.ContainsWorldPointSynced(worldPoint, rt._frameRect);
+        var rect = rt._frameRect;
+        if (!Matrix4x4.Invert(rt.localToWorldMatrix, out var inverse))
+        {
+            return false;
+        }
+        var local = Vector3.Transform(new Vector3(worldPoint, 0f), inverse);
+        if (local.X < rect.X || local.X > rect.XMax || local.Y < rect.Y || local.Y > rect.YMax)
+        {
+            return false;
+        }
+        if ((_shape ?? GetComponent<Graphic>()) is not Image { sprite: { texture: { } texture } sprite })
+        {
+            return true;
+        }
+        // The sprite is stretched over the rectangle; its rows run from the top.
+        var u = rect.Width > 0f ? (local.X - rect.X) / rect.Width : 0.5f;
+        var v = rect.Height > 0f ? (rect.YMax - local.Y) / rect.Height : 0.5f;
+        var region = sprite.rect;
+        var x = (int)MathF.Floor(region.X + (Math.Clamp(u, 0f, 1f) * region.Width));
+        var y = (int)MathF.Floor(region.Y + (Math.Clamp(v, 0f, 1f) * region.Height));
+        x = Math.Clamp(x, (int)region.X, Math.Max((int)region.X, (int)MathF.Ceiling(region.XMax) - 1));
+        y = Math.Clamp(y, (int)region.Y, Math.Max((int)region.Y, (int)MathF.Ceiling(region.YMax) - 1));
+        return texture.GetPixel(x, y).a >= ShapeAlpha;
     }
 
     /// <inheritdoc />

@@ -51,7 +51,38 @@ public static class BasePrefs
     public static void SetJson<T>(string key, T value)
     {
         Preferences.SetString(key, JsonConventions.Serialize(value));
-        Preferences.Save();
+        if (t_batchDepth == 0)
+        {
+            Preferences.Save();
+        }
+    }
+
+    // Everything stored until the scope ends reaches the file in one write at its end, so a purchase or a
+    // claim stopped half way (the game killed) leaves the store as it was before it or after it, never
+    // paid but not given, or given with the claim still open. Scopes nest; the outermost one writes.
+    public static BatchScope Batch()
+    {
+        t_batchDepth++;
+        return new BatchScope();
+    }
+
+    [ThreadStatic]
+    private static int t_batchDepth;
+
+    public readonly struct BatchScope : IDisposable
+    {
+        public void Dispose()
+        {
+            if (t_batchDepth == 0)
+            {
+                return;
+            }
+            t_batchDepth--;
+            if (t_batchDepth == 0)
+            {
+                Preferences.Save();
+            }
+        }
     }
 
     public static T? GetJson<T>(string key)
@@ -92,15 +123,71 @@ public static class BasePrefs
 
     public static string UnreadableKey(string key) => key + ".unreadable";
 
+    // Names the culture a date text was written in, so a device whose regional settings changed since still
+    // reads its own saves the way they were meant (04/03 is April in one region and March in another).
+    public const string DATE_CULTURE_SUFFIX = ".culture";
+
     public static string FormatDate(DateTime local) => local.ToString("G", CultureInfo.CurrentCulture);
 
-    public static void SetDate(string key, DateTime local) => Preferences.SetString(key, FormatDate(local));
+    public static void SetDate(string key, DateTime local)
+    {
+        Preferences.SetString(key, FormatDate(local));
+        Preferences.SetString(key + DATE_CULTURE_SUFFIX, CultureInfo.CurrentCulture.Name);
+    }
 
-    // Text that does not parse counts as no date.
+    // Text that does not parse counts as no date. The culture that wrote the text is tried first; a text
+    // from an older save, which does not say, is read in the current culture, then in any Gregorian culture
+    // whose general pattern it fits exactly.
     public static bool TryGetDate(string key, out DateTime local)
     {
         local = default;
-        return Preferences.HasKey(key)
-            && DateTime.TryParse(Preferences.GetString(key), CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out local);
+        if (!Preferences.HasKey(key))
+        {
+            return false;
+        }
+        var text = Preferences.GetString(key);
+        if (WritingCulture(key) is { } writer && TryParseDate(text, writer, out local))
+        {
+            return true;
+        }
+        if (DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal, out local))
+        {
+            return true;
+        }
+        foreach (var culture in s_fallbackCultures.Value)
+        {
+            if (TryParseDate(text, culture, out local))
+            {
+                Log.Warning($"The date '{text}' under '{key}' was read in the culture '{culture.Name}', not the current one.");
+                return true;
+            }
+        }
+        local = default;
+        return false;
+    }
+
+    private static readonly Lazy<CultureInfo[]> s_fallbackCultures = new(() =>
+        new[] { CultureInfo.InvariantCulture }
+            .Concat(CultureInfo.GetCultures(CultureTypes.SpecificCultures).Where(c => c.Calendar is GregorianCalendar).OrderBy(c => c.Name, StringComparer.Ordinal))
+            .ToArray());
+
+    private static bool TryParseDate(string text, CultureInfo culture, out DateTime local)
+        => DateTime.TryParseExact(text, "G", culture, DateTimeStyles.AssumeLocal, out local);
+
+    private static CultureInfo? WritingCulture(string key)
+    {
+        var sideKey = key + DATE_CULTURE_SUFFIX;
+        if (!Preferences.HasKey(sideKey))
+        {
+            return null;
+        }
+        try
+        {
+            return CultureInfo.GetCultureInfo(Preferences.GetString(sideKey));
+        }
+        catch (CultureNotFoundException)
+        {
+            return null;
+        }
     }
 }

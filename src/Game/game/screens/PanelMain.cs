@@ -1,4 +1,5 @@
 using System.Globalization;
+using _BaseFeatures.Audios;
 using _BaseFeatures.Extensions;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
@@ -95,9 +96,18 @@ public class PanelMain : Behaviour
         SetHapticSetting(profile.IsHapticEnable);
     }
 
+    // Music and effects are switched together.
     public void SetMusicSetting(bool isEnable)
     {
         SetOffMarker(_btnMusic, isEnable);
+        if (isEnable)
+        {
+            AudioManager.MasterOn();
+        }
+        else
+        {
+            AudioManager.MasterOff();
+        }
     }
 
     public void SetHapticSetting(bool isEnable) => SetOffMarker(_btnHaptic, isEnable);

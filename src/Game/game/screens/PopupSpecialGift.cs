@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using _BaseFeatures.API.Ads;
 using _BaseFeatures.DOAnimations;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Definition.Enums;
@@ -31,6 +32,7 @@ public class PopupSpecialGift : BasePanel
     {
         base.Awake();
         FindChildren();
+        transform.FindDeepChilds<Button>("btnClaim")?.SetAction(ClaimOnClick);
     }
 
     public void Show((ItemIdentifier, int) item)
@@ -56,6 +58,18 @@ public class PopupSpecialGift : BasePanel
             m_TxtFragment.text = string.Format(CultureInfo.InvariantCulture, "{0} <color=lime>+ {1}</color>/{2}", model.Ticket, required - model.Ticket, required);
         }
         gameObject.SetActive(true);
+    }
+
+    // Without a started ads controller no advert can be shown, which is the advert failing.
+    public void ClaimOnClick()
+    {
+        var failed = UIController.Singleton.PopupAdsFailed.Active;
+        if (!AdsController.IsInitialized)
+        {
+            failed();
+            return;
+        }
+        AdsController.Instance.ShowRewardedVideo(OnRewarded, PLACEMENT, failed);
     }
 
     internal void OnRewarded()

@@ -47,7 +47,9 @@ public partial class UIController
             }
             var need = item.RequireTicket(data);
             var have = item.Ticket;
-            if (have >= need - threshold)
+            // A locked item already holding its fragments (its unlock price lowered by tuning) has nothing
+            // missing to offer.
+            if (have >= need - threshold && need > have)
             {
                 candidates.Add((id, need - have));
             }
