@@ -8,9 +8,10 @@ using RL = Raylib_cs.Raylib;
 namespace Quarrion.Bench.Window;
 
 /// <summary>
-/// Frame time of the showcase in the hidden window against a bare raylib loop that draws the same in the
-/// same process and window, in alternating blocks so both see the same machine state. Prints the medians,
-/// the ratio and the engine's managed allocation per frame.
+/// Frame time in the hidden window of a scene through the engine against a bare raylib loop that draws the
+/// same in the same process and window, in alternating blocks so both see the same machine state: first the
+/// showcase, then the home screen of "Main" (its bare loop replays the draw commands of one recorded engine
+/// frame). Prints the medians, the ratio and the engine's managed allocation per frame for each.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -18,32 +19,53 @@ internal static class WindowBenchmark
     private const int Block = 300;
     private const int Rounds = 6;
 
+    private static string? s_shots;
+
     public static int Run(string[] args)
     {
-        _ = args;
+        // --shots DIR keeps one frame of each side, to see that both draw the same.
+        var at = Array.IndexOf(args, "--shots");
+        s_shots = at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
         if (!DisplayCheck.HasDisplay())
         {
             Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
             return 3;
         }
+        Measure("showcase", static (engine, _) =>
+        {
+            ShowcaseScene.Register(engine);
+            engine.Scenes.LoadScene(ShowcaseScene.Name);
+        }, static (engine, log) => new BareShowcase(engine, log));
+        Measure("home screen of Main", static (engine, window) => MainSceneBoot.Boot(engine, () => window.RunOneFrame(1.0 / 120.0)), static (engine, log) => new BareMain(engine, log));
+        return 0;
+    }
+
+    private static void Measure(string title, Action<EngineContext, RaylibHost> prepare, Func<EngineContext, LogService, IBareLoop> bare)
+    {
         var data = Directory.CreateTempSubdirectory("quarrion-bench-");
         try
         {
             using var engine = new EngineContext(new EngineOptions { DataPath = data.FullName, Seed = 1, WriteLogFile = false, ConsoleOutput = false });
             using var window = new RaylibHost(engine, new WindowOptions { Hidden = true });
             window.Open();
-            ShowcaseScene.Register(engine);
-            engine.Scenes.LoadScene(ShowcaseScene.Name);
+            prepare(engine, window);
             // Unlimited: measure the work, not the pacing.
             engine.Application.targetFrameRate = 0;
             for (var i = 0; i < Warmup; i++)
             {
                 window.RunOneFrame(1.0 / 120.0);
             }
-            using var bare = new BareShowcase(engine, engine.Log);
+            using var loop = bare(engine, engine.Log);
             for (var i = 0; i < Warmup / 4; i++)
             {
-                bare.Frame();
+                loop.Frame();
+            }
+            if (s_shots is not null)
+            {
+                Directory.CreateDirectory(s_shots);
+                var name = title.Replace(' ', '_');
+                window.RunOneFrame(1.0 / 120.0, Path.Combine(s_shots, name + "-engine.png"));
+                loop.Frame(Path.Combine(s_shots, name + "-bare.png"));
             }
             var engineTimes = new List<double>(Rounds * Block);
             var bareTimes = new List<double>(Rounds * Block);
@@ -62,19 +84,18 @@ internal static class WindowBenchmark
                 for (var i = 0; i < Block; i++)
                 {
                     watch.Restart();
-                    bare.Frame();
+                    loop.Frame();
                     bareTimes.Add(watch.Elapsed.TotalMilliseconds);
                 }
             }
             var engineMedian = Median(engineTimes);
             var bareMedian = Median(bareTimes);
             var inv = CultureInfo.InvariantCulture;
-            Console.WriteLine(string.Create(inv, $"window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {Rounds} x {Block} frames each"));
-            Console.WriteLine(string.Create(inv, $"showcase through the engine: median {engineMedian:F3} ms/frame"));
-            Console.WriteLine(string.Create(inv, $"bare raylib loop:            median {bareMedian:F3} ms/frame"));
-            Console.WriteLine(string.Create(inv, $"ratio engine / bare:         {engineMedian / bareMedian:F2}"));
-            Console.WriteLine(string.Create(inv, $"engine managed allocation:   {allocated / (double)(Rounds * Block):F1} bytes/frame"));
-            return 0;
+            Console.WriteLine(string.Create(inv, $"{title}: window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {Rounds} x {Block} frames each"));
+            Console.WriteLine(string.Create(inv, $"  through the engine:        median {engineMedian:F3} ms/frame"));
+            Console.WriteLine(string.Create(inv, $"  bare raylib loop:          median {bareMedian:F3} ms/frame"));
+            Console.WriteLine(string.Create(inv, $"  ratio engine / bare:       {engineMedian / bareMedian:F2}"));
+            Console.WriteLine(string.Create(inv, $"  engine managed allocation: {allocated / (double)(Rounds * Block):F1} bytes/frame"));
         }
         finally
         {

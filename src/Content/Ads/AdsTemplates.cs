@@ -134,14 +134,8 @@ public static class AdsTemplates
         return label;
     }
 
-    private static Sprite? s_circle;
-
     private static Sprite Circle()
     {
-        if (s_circle is not null)
-        {
-            return s_circle;
-        }
         const int size = 128;
         var texture = new Texture2D(size, size, "AdsCircle");
         for (var y = 0; y < size; y++)
@@ -154,7 +148,6 @@ public static class AdsTemplates
             }
         }
         texture.Apply();
-        s_circle = Sprite.Create(texture, "AdsCircle");
-        return s_circle;
+        return Sprite.Create(texture, "AdsCircle");
     }
 }

@@ -13,5 +13,6 @@ public static class ContentCatalog
         GameData.Register(assets);
         AudioCatalog.Register(assets);
         Ads.AdsTemplates.Register(assets);
+        Fight.FightCatalog.Register(assets);
     }
 }

@@ -23,6 +23,7 @@ public static class GameData
             {
                 var asset = WeaponDataFile.Parse(EmbeddedData.Read(resource)).ToAsset();
                 asset.Icon = ItemIcons.For(asset.Id);
+                asset.WeaponPrefab = Fight.Weapons.WeaponTemplates.For(asset.Id);
                 assets.Register(ItemKeyPrefix + asset.Id, asset, DataManager.DATA_WEAPON_LABEL);
             }
             catch (Exception e) when (e is JsonException or InvalidDataException)

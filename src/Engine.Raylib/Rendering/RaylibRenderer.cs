@@ -17,6 +17,8 @@ internal sealed class RaylibRenderer : IDisposable
         _engine = engine;
         Textures = new TextureCache();
         Font = GlyphAtlas.Load(FontLocator.Find(), engine.Log);
+        // The game asks before showing a text whose letters may have no font here.
+        UI.GlyphCoverage.Of(engine).canDraw = Font.CanDraw;
         Lit = new LitShader();
         if (!Lit.IsValid)
         {

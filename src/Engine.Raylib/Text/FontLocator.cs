@@ -32,6 +32,30 @@ public static class FontLocator
         return null;
     }
 
+    /// <summary>
+    /// Font files that have <paramref name="codepoint"/>, as fontconfig lists them (sans-serif and gothic faces
+    /// first); empty without fontconfig. The caller still checks each file's own character map.
+    /// </summary>
+    public static IReadOnlyList<string> FindCovering(int codepoint)
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            return Array.Empty<string>();
+        }
+        var output = Run("fc-list", "--format=%{file}\n", ":charset=" + codepoint.ToString("x", System.Globalization.CultureInfo.InvariantCulture));
+        if (output is null)
+        {
+            return Array.Empty<string>();
+        }
+        return output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Where(IsLoadable)
+            .Distinct(StringComparer.Ordinal)
+            .OrderBy(path => Path.GetFileName(path).Contains("mono", StringComparison.OrdinalIgnoreCase) ? 2
+                : Path.GetFileName(path).Contains("sans", StringComparison.OrdinalIgnoreCase) || path.Contains("gothic", StringComparison.OrdinalIgnoreCase) ? 0 : 1)
+            .ThenBy(path => path, StringComparer.Ordinal)
+            .ToList();
+    }
+
     /// <summary>Whether a path names an existing file raylib can read (directly, or through its first face).</summary>
     public static bool IsLoadable(string path)
     {
@@ -47,18 +71,24 @@ public static class FontLocator
         {
             return null;
         }
+        var path = Run("fc-match", "--format=%{file}", family + ":style=Book")?.Trim();
+        return string.IsNullOrEmpty(path) ? null : path;
+    }
+
+    private static string? Run(string tool, string format, string pattern)
+    {
         try
         {
-            // Fixed arguments, no shell: the family goes as one pattern argument.
-            var start = new ProcessStartInfo("fc-match")
+            // Fixed arguments, no shell: the pattern goes as one argument.
+            var start = new ProcessStartInfo(tool)
             {
                 UseShellExecute = false,
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 CreateNoWindow = true,
             };
-            start.ArgumentList.Add("--format=%{file}");
-            start.ArgumentList.Add(family + ":style=Book");
+            start.ArgumentList.Add(format);
+            start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process is null)
             {
@@ -70,8 +100,8 @@ public static class FontLocator
                 process.Kill();
                 return null;
             }
-            var path = output.GetAwaiter().GetResult().Trim();
-            return process.ExitCode == 0 && path.Length > 0 ? path : null;
+            var text = output.GetAwaiter().GetResult();
+            return process.ExitCode == 0 ? text : null;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

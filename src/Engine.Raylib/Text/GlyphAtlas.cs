@@ -17,16 +17,62 @@ internal sealed class GlyphAtlas : IDisposable
     private const int BlockSize = 128;
 
     private readonly byte[]? _fontData;
+    private readonly CharacterMap? _map;
+    private readonly LogService? _log;
+    private readonly List<GlyphAtlas> _fallbacks = new();
+    private readonly Dictionary<int, GlyphAtlas?> _fallbackOf = new();
+    private readonly HashSet<string> _triedFallbacks = new(StringComparer.Ordinal);
     private readonly HashSet<int> _codepoints = new();
     private readonly HashSet<int> _blocks = new();
     private Font _font;
     private bool _ownsFont;
     private int _rebuilds;
 
-    private GlyphAtlas(byte[]? fontData, string source)
+    private GlyphAtlas(byte[]? fontData, string source, LogService? log = null)
     {
         _fontData = fontData;
+        _map = fontData is null ? null : CharacterMap.Read(fontData);
+        _log = log;
         Source = source;
+    }
+
+    /// <summary>Faces that supply the letters this font lacks, found through fontconfig as texts need them.</summary>
+    public IReadOnlyList<GlyphAtlas> Fallbacks => _fallbacks;
+
+    /// <summary>How often this atlas or one of its fallbacks was built; a change means glyph tables moved.</summary>
+    public int Builds
+    {
+        get
+        {
+            var total = _rebuilds;
+            foreach (var fallback in _fallbacks)
+            {
+                total += fallback._rebuilds;
+            }
+            return total;
+        }
+    }
+
+    /// <summary>Whether this face itself has a glyph for <paramref name="codepoint"/> (the built-in font: ASCII).</summary>
+    public bool Covers(int codepoint) => _map is { IsEmpty: false } map ? map.Contains(codepoint) : codepoint is >= 32 and < 127;
+
+    /// <summary>Whether every letter of <paramref name="text"/> can be drawn by this font or a fallback face.</summary>
+    public bool CanDraw(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var codepoint = CodepointAt(text, ref i);
+            if (codepoint < 32 || char.IsWhiteSpace((char)Math.Min(codepoint, 0xFFFF)) || Covers(codepoint))
+            {
+                continue;
+            }
+            if (FallbackFor(codepoint) is null)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Where the glyphs come from (a file path, or "built-in").</summary>
@@ -56,7 +102,7 @@ internal sealed class GlyphAtlas : IDisposable
             {
                 bytes = TrueTypeCollection.ExtractFirstFace(bytes);
             }
-            var atlas = new GlyphAtlas(bytes, path);
+            var atlas = new GlyphAtlas(bytes, path, log);
             atlas.AddBlock(0);
             if (!atlas.Rebuild())
             {
@@ -73,7 +119,10 @@ internal sealed class GlyphAtlas : IDisposable
         }
     }
 
-    /// <summary>Makes sure every codepoint of <paramref name="text"/> is in the atlas, rebuilding it at most once.</summary>
+    /// <summary>
+    /// Makes sure every codepoint of <paramref name="text"/> is in the atlas, rebuilding it at most once; letters
+    /// this font lacks go to a fallback face, and letters no installed font has are left out (never a box).
+    /// </summary>
     public void Require(ReadOnlySpan<char> text)
     {
         if (_fontData is null)
@@ -89,9 +138,17 @@ internal sealed class GlyphAtlas : IDisposable
                 codepoint = char.ConvertToUtf32(text[i], text[i + 1]);
                 i++;
             }
-            if (codepoint >= 32 && !_codepoints.Contains(codepoint))
+            if (codepoint < 32 || _codepoints.Contains(codepoint))
+            {
+                continue;
+            }
+            if (Covers(codepoint) || _log is null)
             {
                 added |= AddBlock(codepoint / BlockSize);
+            }
+            else if (FallbackFor(codepoint) is { } fallback)
+            {
+                fallback.RequireOne(codepoint);
             }
         }
         if (added)
@@ -102,8 +159,102 @@ internal sealed class GlyphAtlas : IDisposable
         }
     }
 
+    private void RequireOne(int codepoint)
+    {
+        if (!_codepoints.Contains(codepoint) && AddBlock(codepoint / BlockSize))
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rebuild();
+        }
+    }
+
+    /// <summary>The face that draws a letter this font lacks: one already loaded, else fontconfig's, else none (said once).</summary>
+    private GlyphAtlas? FallbackFor(int codepoint)
+    {
+        if (_fallbackOf.TryGetValue(codepoint, out var known))
+        {
+            return known;
+        }
+        GlyphAtlas? found = null;
+        foreach (var fallback in _fallbacks)
+        {
+            if (fallback.Covers(codepoint))
+            {
+                found = fallback;
+                break;
+            }
+        }
+        if (found is null && _fontData is not null)
+        {
+            foreach (var path in FontLocator.FindCovering(codepoint))
+            {
+                if (path == Source || !_triedFallbacks.Add(path))
+                {
+                    continue;
+                }
+                var candidate = LoadFace(path);
+                if (candidate is not null)
+                {
+                    _fallbacks.Add(candidate);
+                    if (candidate.Covers(codepoint))
+                    {
+                        found = candidate;
+                        _log?.Info($"Letters the font lacks are drawn from '{path}'.");
+                        break;
+                    }
+                }
+            }
+            if (found is null && _log is not null && !_fallbackOf.Values.Any(v => v is null))
+            {
+                _log.Warning($"No installed font has the letter U+{codepoint:X4}; such letters are left out.");
+            }
+        }
+        _fallbackOf[codepoint] = found;
+        return found;
+    }
+
+    private static GlyphAtlas? LoadFace(string path)
+    {
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            if (TrueTypeCollection.IsCollection(bytes))
+            {
+                bytes = TrueTypeCollection.ExtractFirstFace(bytes);
+            }
+            var atlas = new GlyphAtlas(bytes, path);
+            atlas.AddBlock(0);
+            if (atlas._map!.IsEmpty || !atlas.Rebuild())
+            {
+                atlas.Dispose();
+                return null;
+            }
+            return atlas;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return null;
+        }
+    }
+
+    private static int CodepointAt(string text, ref int i)
+    {
+        if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+        {
+            var value = char.ConvertToUtf32(text[i], text[i + 1]);
+            i++;
+            return value;
+        }
+        return text[i];
+    }
+
     public void Dispose()
     {
+        foreach (var fallback in _fallbacks)
+        {
+            fallback.Dispose();
+        }
+        _fallbacks.Clear();
         if (_ownsFont)
         {
             RL.UnloadFont(_font);

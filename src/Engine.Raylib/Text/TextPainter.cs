@@ -16,7 +16,8 @@ internal sealed class TextPainter : ITextMeasurer
     private const float IconGap = 0.08f;
 
     private readonly GlyphAtlas _atlas;
-    private readonly Dictionary<int, int> _glyphIndex = new();
+    private readonly Dictionary<int, (int Face, int Index)> _glyphIndex = new();
+    private readonly List<Font> _faces = new();
     private readonly HashSet<string> _checked = new(ReferenceEqualityComparer.Instance);
     private Piece[] _pieces = new Piece[64];
     private float[] _lineWidths = new float[8];
@@ -49,7 +50,6 @@ internal sealed class TextPainter : ITextMeasurer
             _ => rect.Y + rect.Height - total,
         };
         var horizontal = Horizontal(text.alignment);
-        var font = _atlas.Font;
         for (var p = 0; p < pieces; p++)
         {
             ref readonly var piece = ref _pieces[p];
@@ -81,7 +81,7 @@ internal sealed class TextPainter : ITextMeasurer
                 }
                 continue;
             }
-            var style = new GlyphQuad.Style(piece.Size / font.BaseSize, piece.Size, run.bold, run.italic, baseline);
+            var style = new GlyphQuad.Style(piece.Size / GlyphAtlas.BaseSize, piece.Size, run.bold, run.italic, baseline);
             DrawGlyphs(run.text.AsSpan(piece.Start, piece.Length), x, emTop, color.ToRaylib(), style);
         }
     }
@@ -126,7 +126,7 @@ internal sealed class TextPainter : ITextMeasurer
                 _atlas.Require(run.text);
             }
         }
-        if (_atlasBuild != _atlas.Rebuilds)
+        if (_atlasBuild != _atlas.Builds)
         {
             IndexGlyphs();
         }
@@ -165,7 +165,7 @@ internal sealed class TextPainter : ITextMeasurer
                     continue;
                 }
             }
-            var scale = size / _atlas.Font.BaseSize;
+            var scale = size / GlyphAtlas.BaseSize;
             var s = run.text;
             var i = 0;
             while (i < s.Length)
@@ -244,11 +244,13 @@ internal sealed class TextPainter : ITextMeasurer
 
     private unsafe float Measure(ReadOnlySpan<char> text, float scale)
     {
-        var font = _atlas.Font;
         var width = 0f;
         for (var i = 0; i < text.Length; i++)
         {
-            var index = GlyphOf(Codepoint(text, ref i));
+            if (!GlyphOf(Codepoint(text, ref i), out var font, out var index))
+            {
+                continue;
+            }
             var advance = font.Glyphs[index].AdvanceX;
             width += (advance == 0 ? font.Recs[index].Width : advance) * scale;
         }
@@ -257,13 +259,16 @@ internal sealed class TextPainter : ITextMeasurer
 
     private unsafe void DrawGlyphs(ReadOnlySpan<char> text, float x, float y, Raylib_cs.Color color, in GlyphQuad.Style style)
     {
-        var font = _atlas.Font;
-        var padding = font.GlyphPadding;
         var scale = style.Scale;
         for (var i = 0; i < text.Length; i++)
         {
             var codepoint = Codepoint(text, ref i);
-            var index = GlyphOf(codepoint);
+            // A letter no font has is left out rather than drawn as an empty box.
+            if (!GlyphOf(codepoint, out var font, out var index))
+            {
+                continue;
+            }
+            var padding = font.GlyphPadding;
             var glyph = font.Glyphs[index];
             var rec = font.Recs[index];
             if (codepoint != ' ')
@@ -306,25 +311,51 @@ internal sealed class TextPainter : ITextMeasurer
         return text[i];
     }
 
-    private int GlyphOf(int codepoint) =>
-        _glyphIndex.TryGetValue(codepoint, out var index) ? index : _glyphIndex.TryGetValue('?', out var fallback) ? fallback : 0;
+    private bool GlyphOf(int codepoint, out Font font, out int index)
+    {
+        if (_glyphIndex.TryGetValue(codepoint, out var found))
+        {
+            font = _faces[found.Face];
+            index = found.Index;
+            return true;
+        }
+        font = default;
+        index = 0;
+        return false;
+    }
 
     private unsafe void IndexGlyphs()
     {
         _glyphIndex.Clear();
         _checked.Clear();
-        var font = _atlas.Font;
-        for (var i = 0; i < font.GlyphCount; i++)
+        _faces.Clear();
+        _faces.Add(_atlas.Font);
+        foreach (var fallback in _atlas.Fallbacks)
         {
-            _glyphIndex[font.Glyphs[i].Value] = i;
+            _faces.Add(fallback.Font);
         }
+        for (var face = 0; face < _faces.Count; face++)
+        {
+            var font = _faces[face];
+            var owner = face == 0 ? _atlas : _atlas.Fallbacks[face - 1];
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                var value = font.Glyphs[i].Value;
+                // raylib makes a glyph for every codepoint asked for; only those the face really has are used.
+                if ((owner.IsFallback || owner.Covers(value)) && !_glyphIndex.ContainsKey(value))
+                {
+                    _glyphIndex[value] = (face, i);
+                }
+            }
+        }
+        var primary = _atlas.Font;
         // The baseline's depth in the em box, from the foot of a capital (0.8 when the font has none).
         _ascent = 0.8f;
-        if (_glyphIndex.TryGetValue('H', out var h) && font.BaseSize > 0)
+        if (_glyphIndex.TryGetValue('H', out var h) && h.Face == 0 && primary.BaseSize > 0)
         {
-            _ascent = Math.Clamp((font.Glyphs[h].OffsetY + font.Recs[h].Height) / font.BaseSize, 0.5f, 1f);
+            _ascent = Math.Clamp((primary.Glyphs[h.Index].OffsetY + primary.Recs[h.Index].Height) / primary.BaseSize, 0.5f, 1f);
         }
-        _atlasBuild = _atlas.Rebuilds;
+        _atlasBuild = _atlas.Builds;
     }
 
     private static int Vertical(TextAnchor anchor) => (int)anchor / 3;

@@ -48,7 +48,9 @@ public sealed class RaylibHost : IDisposable
             return;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // raylib would otherwise wait inside the frame while minimised, so the game could never be told it went
+        // to the background (the minimise and the restore would reach it in one poll, after the wait).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (_options.Hidden)
         {
             flags |= ConfigFlags.HiddenWindow;

@@ -30,7 +30,10 @@ public static class Application
     /// <summary>Whether the game is running.</summary>
     public static bool isPlaying => Service.isPlaying;
 
-    /// <summary>Opens an address outside the game.</summary>
+    /// <summary>The application's package name.</summary>
+    public static string identifier => Service.identifier;
+
+    /// <summary>Opens an address outside the game (see <see cref="ApplicationService.OpenURL"/>).</summary>
     public static void OpenURL(string url) => Service.OpenURL(url);
 
     /// <summary>Quits the application.</summary>

@@ -119,6 +119,27 @@ public abstract class EngineObject
     }
 
     /// <summary>Clones a template (a scene object or a component's object) with all its children into the active scene.</summary>
+    /// <summary>
+    /// The components of type <typeparamref name="T"/> (a class or an interface) in the loaded scenes, the active
+    /// scene first, then the don't-destroy objects, each in hierarchy order (parents before children, siblings in
+    /// order). Components on inactive objects count only with <paramref name="includeInactive"/>; a disabled
+    /// behaviour on an active object counts. Destroyed ones never do.
+    /// </summary>
+    public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>();
+        EngineContext.Current.Scenes.CollectComponents(found, includeInactive, firstOnly: false);
+        return found.ToArray();
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes in the order of <see cref="FindObjectsOfType{T}"/>, or null.</summary>
+    public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var found = new List<T>(1);
+        EngineContext.Current.Scenes.CollectComponents(found, includeInactive, firstOnly: true);
+        return found.Count > 0 ? found[0] : null;
+    }
+
     public static T Instantiate<T>(T original) where T : EngineObject
         => ObjectCloner.Instantiate(original, parent: null, worldPositionStays: false, pose: null);
 

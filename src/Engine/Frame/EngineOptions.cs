@@ -27,6 +27,12 @@ public sealed class EngineOptions
     /// <summary>The screen size in pixels the engine starts with (the window backend reports the real one).</summary>
     public (int Width, int Height) ScreenSize { get; set; } = (540, 960);
 
+    /// <summary>The package name every engine reports unless told otherwise.</summary>
+    public const string DefaultApplicationIdentifier = "com.quarrion.game";
+
+    /// <summary>The application's package name. Default: <see cref="DefaultApplicationIdentifier"/>.</summary>
+    public string? ApplicationIdentifier { get; set; }
+
     /// <summary>Whether the network counts as reachable (the desktop checks the machine's interfaces).</summary>
     public Func<NetworkReachability>? Reachability { get; set; }
 }

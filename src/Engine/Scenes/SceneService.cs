@@ -100,6 +100,50 @@ public sealed class SceneService
         return null;
     }
 
+    /// <summary>Appends the components of type <typeparamref name="T"/> of the loaded scenes, in hierarchy order.</summary>
+    internal void CollectComponents<T>(List<T> into, bool includeInactive, bool firstOnly) where T : class
+    {
+        foreach (var scene in LoadedScenes())
+        {
+            foreach (var root in scene.Roots)
+            {
+                if (Collect(root.transform, into, includeInactive, firstOnly))
+                {
+                    return;
+                }
+            }
+        }
+    }
+
+    // True once the first match is in and only that was asked for.
+    private static bool Collect<T>(Transform node, List<T> into, bool includeInactive, bool firstOnly) where T : class
+    {
+        var go = node.gameObject;
+        if (go._isDestroyed || (!includeInactive && !go._activeInHierarchy))
+        {
+            return false;
+        }
+        foreach (var component in go._components)
+        {
+            if (component is T match && !component._isDestroyed)
+            {
+                into.Add(match);
+                if (firstOnly)
+                {
+                    return true;
+                }
+            }
+        }
+        foreach (var child in node._children)
+        {
+            if (Collect(child, into, includeInactive, firstOnly))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     internal IEnumerable<Scene> LoadedScenes()
     {
         yield return activeScene;

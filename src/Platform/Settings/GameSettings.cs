@@ -42,6 +42,8 @@ public sealed class GameSettings
 
     /// <summary>The four digits that open the developer panel (a secret: never logged or shown).</summary>
     public const string AdminAccessCodeKey = "adminAccessCode";
+    /// <summary>The desktop's store page, opened where the game opens a phone store address; only an http(s) address opens.</summary>
+    public const string StorePageUrlKey = "storePageUrl";
 
     /// <summary>Where the quiz provider built into the game listens; its addresses are the defaults of the house ads.</summary>
     public const string EmbeddedQuizHost = "127.0.0.1";
@@ -58,6 +60,7 @@ public sealed class GameSettings
         new(AdMediationAppKeyKey, "1d2c7f8e5"),
         new(AnalyticsEndpointKey, string.Empty),
         new(AdminAccessCodeKey, "5173"),
+        new(StorePageUrlKey, string.Empty),
     };
 
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
@@ -84,6 +87,7 @@ public sealed class GameSettings
         {
             throw new InvalidOperationException("The settings were already installed for this engine.");
         }
+        engine.Application.storePageUrl = settings.storePageUrl;
     }
 
     /// <summary>The built-in defaults alone.</summary>
@@ -166,6 +170,9 @@ public sealed class GameSettings
 
     /// <summary>The ad-mediation app key (a secret: never logged).</summary>
     public string adMediationAppKey => GetString(AdMediationAppKeyKey);
+
+    /// <summary>The desktop's store page (empty: none; the game's store links then open nothing).</summary>
+    public string storePageUrl => GetString(StorePageUrlKey);
 
     /// <summary>The extra analytics address (may carry a key: never logged).</summary>
     public string analyticsEndpoint => GetString(AnalyticsEndpointKey);

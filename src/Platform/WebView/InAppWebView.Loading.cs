@@ -53,7 +53,7 @@ public sealed partial class InAppWebView
         });
     }
 
-    private static async Task<WebPage> LayoutAsync(WebResponse response, float width)
+    internal static async Task<WebPage> LayoutAsync(WebResponse response, float width)
     {
         var context = BrowsingContext.New(s_parserConfig);
         var html = response.mediaType.Contains("html", StringComparison.OrdinalIgnoreCase)

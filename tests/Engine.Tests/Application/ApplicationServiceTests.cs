@@ -40,6 +40,7 @@ public sealed class ApplicationServiceTests : IDisposable
 
     [Theory]
     [InlineData("https://example.com/quiz?a=1", true)]
+    [InlineData("mailto:support@example.com", true)]
     [InlineData("market://details?id=com.quarrion", true)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
@@ -49,6 +50,8 @@ public sealed class ApplicationServiceTests : IDisposable
         using var host = NewHost();
         var seen = new List<string>();
         host.Engine.Application.urlOpener = seen.Add;
+        // A store address goes to the desktop's store page.
+        host.Engine.Application.storePageUrl = "https://example.com/store";
         host.Engine.Application.OpenURL(url);
         Assert.Equal(opened, seen.Count == 1);
     }

@@ -2,7 +2,7 @@ using Quarrion.QuizProvider;
 
 namespace Quarrion.Game.Tests.Ads;
 
-public sealed class QuizProviderTests : IAsyncDisposable
+public sealed class QuizProviderTests : IAsyncLifetime
 {
     private const string Domain = "quarrion.game";
 
@@ -104,7 +104,9 @@ public sealed class QuizProviderTests : IAsyncDisposable
         Assert.Equal(0, _provider!.Store.Count);
     }
 
-    public async ValueTask DisposeAsync()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
     {
         if (_provider is not null)
         {

@@ -110,3 +110,23 @@ public sealed class RewardedFlowTests
         Assert.Equal((1, 1), (success, failure));
     }
 }
+
+public sealed class RewardedHintTests
+{
+    [Fact]
+    public async Task A_hint_no_installed_font_can_draw_reads_in_english_and_the_log_says_so_once()
+    {
+        await using var rig = AdsRig.Start(language: "ja");
+        Engine.UI.GlyphCoverage.Of(rig.Host.Engine).canDraw = text => text.All(c => c < 0x2000);
+        var handler = ZentavoRewardedHandler.instance;
+        for (var round = 0; round < 2; round++)
+        {
+            handler.ShowAds(() => { }, () => { });
+            rig.RunUntil(() => handler.WebView!.isVisible);
+            Assert.Equal(ZentavoRewardedHandler.SuggestEnglish, ZentavoDispatcher.instance.txtSuggest.text);
+            handler.CloseOnClick();
+            rig.RunUntil(() => handler.IsAdReady && !ZentavoDispatcher.instance.canvas.enabled);
+        }
+        Assert.Single(rig.Host.Messages, m => m.Message.Contains("Japanese hint", StringComparison.Ordinal));
+    }
+}

@@ -67,4 +67,18 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(warnings, _host.Messages.Count(m => m.Type == LogType.Warning));
         Assert.DoesNotContain(_host.Messages, m => m.Message.Contains("24", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_store_page_setting_is_where_a_store_address_opens()
+    {
+        File.WriteAllText(Path.Combine(_host.DataPath, GameSettings.FileName), "{\"storePageUrl\": \"https://store.example/quarrion\"}");
+        var opened = new List<string>();
+        _host.Engine.Application.urlOpener = opened.Add;
+
+        GameSettings.Install(_host.Engine, GameSettings.Load(_host.DataPath, _host.Engine.Log));
+        Application.OpenURL("market://details?id=" + Application.identifier);
+
+        Assert.Equal(["https://store.example/quarrion"], opened);
+        Assert.Equal(string.Empty, GameSettings.Defaults().storePageUrl);
+    }
 }

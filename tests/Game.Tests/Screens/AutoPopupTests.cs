@@ -92,7 +92,8 @@ public sealed class AutoPopupTests : MainSceneTest
     {
         PassTutorial(s_menusTaught);
         ClaimedToday();
-        var random = new RangeScriptedRandom().When(2, 1);
+        // The match flow's music pick at scene start draws from the same range as the gift's pick.
+        var random = new RangeScriptedRandom().When(2, 1, 1);
         Boot(arrange: profile =>
         {
             OneFragmentShort(profile, ItemIdentifier.Gun001);

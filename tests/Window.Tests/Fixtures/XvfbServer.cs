@@ -10,9 +10,10 @@ public sealed class XvfbServer : IDisposable
 {
     private Process? _process;
 
-    public XvfbServer()
+    /// <summary>Uses the environment's display when it answers, else starts a private Xvfb; <paramref name="forcePrivate"/> always starts one.</summary>
+    public XvfbServer(bool forcePrivate = false)
     {
-        if (Quarrion.Engine.Raylib.DisplayCheck.HasDisplay())
+        if (!forcePrivate && Quarrion.Engine.Raylib.DisplayCheck.HasDisplay())
         {
             Display = Environment.GetEnvironmentVariable("DISPLAY");
             return;

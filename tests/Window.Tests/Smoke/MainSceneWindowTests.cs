@@ -29,6 +29,12 @@ public sealed class MainSceneWindowTests : IDisposable
         Run(60);
         var popup = _backend.Frame("popup_over_home.png");
         Assert.True(popup.Share(0.2, 0.45, 0.8, 0.55, IsNavyOrEdge) > 0.4, "the popup's panel covers the middle");
+
+        UIController.Singleton.PopupNotice.OnDeActive(0f);
+        _backend.Headless.Engine.Scenes.FindActive("Canvas/PanelMain")!.GetComponent<PanelMain>()!.SettingOnClick();
+        Run(40);
+        var drawer = _backend.Frame("settings_drawer.png");
+        Assert.True(drawer.Share(0.6, 0.25, 0.9, 0.4, IsNavyOrEdge) > 0.4, "the settings drawer slid in under the top bar");
     }
 
     [WindowFact]

@@ -1,3 +1,5 @@
+using _Quarrion.Scripts.Gameplay;
+using Quarrion.Content.Fight.Hud;
 using Quarrion.Engine.UI;
 
 namespace Quarrion.Content.Scenes.Main;
@@ -6,8 +8,5 @@ namespace Quarrion.Content.Scenes.Main;
 internal static class PanelGameplayBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
-    {
-        _ = scene;
-        _ = root;
-    }
+        => scene.UIController.CanvasGamePlay = FightHud.Build(root, scene.GameplayController, scene.MapHolder.GetComponent<MapHolder>());
 }

@@ -12,7 +12,7 @@ public partial class UIController : Behaviour
 {
     public Transform ContainCamera = null!;
     public PanelHome CanvasHome = null!;
-    public BasePanel CanvasGamePlay = null!;
+    public PanelGameplay CanvasGamePlay = null!;
     public PanelRewarded panelRewarded = null!;
     public PopupDailyReward DailyReward = null!;
     public BasePanel PopupRate = null!;

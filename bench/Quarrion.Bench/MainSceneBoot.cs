@@ -1,0 +1,67 @@
+using _BaseFeatures.DOAnimations;
+using _Quarrion.Scripts;
+using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.UI;
+using Quarrion.Content;
+using Quarrion.Content.Scenes.Main;
+using Quarrion.Engine;
+
+namespace Quarrion.Bench;
+
+/// <summary>
+/// Boots an engine into the scene "Main" as the start scene leaves it, with a player some way in (every
+/// lesson passed, stage 10, today's reward claimed, a gun, a sword, armour and boots worn), so the home
+/// screen shows everything and no popup opens by itself.
+/// </summary>
+internal static class MainSceneBoot
+{
+    public static void Boot(EngineContext engine, Action runFrame)
+    {
+        engine.MakeCurrent();
+        ContentCatalog.Register(engine.Assets);
+        var loaded = false;
+        DataManager.OnLoaded += () => loaded = true;
+        DataManager.CreateSingleton();
+        for (var i = 0; i < 600 && !loaded; i++)
+        {
+            runFrame();
+        }
+        if (!loaded)
+        {
+            throw new InvalidOperationException("The profile did not load.");
+        }
+        Dress(DataManager.Singleton);
+        AnimationBehaviour.CreateSingleton();
+        MainScene.Register(engine);
+        engine.Scenes.LoadScene(MainScene.Name);
+        // The home screen's entry ends within a second.
+        for (var i = 0; i < 180; i++)
+        {
+            runFrame();
+        }
+    }
+
+    private static void Dress(DataManager profile)
+    {
+        foreach (var checkpoint in Enum.GetValues<TutorialData.TutorialCheckpoint>())
+        {
+            profile.Guideline.Save(checkpoint);
+        }
+        foreach (var id in new[] { ItemIdentifier.Gun001, ItemIdentifier.Sword003, ItemIdentifier.Armor_Body_002, ItemIdentifier.Armor_Shoe_002 })
+        {
+            profile.UnlockItem(id);
+        }
+        profile.WeaponLeft = ItemIdentifier.Gun001;
+        profile.WeaponRight = ItemIdentifier.Sword003;
+        profile.Armor = ItemIdentifier.Armor_Body_002;
+        profile.Shoe = ItemIdentifier.Armor_Shoe_002;
+        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, EngineContext.Current.Clock.Now);
+        Preferences.SetInt(PopupDailyReward.DAY_COUNT, 2);
+        profile.Gold = 1250;
+        profile.Gem = 48;
+        for (var i = 0; i < 9; i++)
+        {
+            profile.IndexEnemy = profile.IndexEnemy + 1;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Quarrion.Bench.Window;
+
+/// <summary>A hand-written raylib loop drawing what the engine draws, one frame per call.</summary>
+internal interface IBareLoop : IDisposable
+{
+    /// <summary>Draws one frame; with <paramref name="screenshot"/> it is also saved there as a PNG.</summary>
+    void Frame(string? screenshot = null);
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using _Quarrion.Scripts.Gameplay.Weapons;
+using Quarrion.Engine;
+using static Quarrion.Content.Fight.FightParts;
+
+namespace Quarrion.Content.Fight.Robot;
+
+/// <summary>
+/// The player's two arms as seen from behind them: shoulder, upper arm, elbow, forearm and the wrist with a mount
+/// point per hand class. Steel blue with orange accents; the arms' parts are skinned so the hand controller tints
+/// them all through one material.
+/// </summary>
+internal static class PlayerArms
+{
+    public const float UpperArm = 0.45f;
+    public const float Forearm = 0.4f;
+
+    public static HandController Build(Transform parent)
+    {
+        var hands = new GameObject("Hands", parent);
+        var steel = Lit("Arm steel", Rgb(70, 110, 170));
+        var accent = Lit("Arm accent", Rgb(255, 140, 40), rim: 0.3f);
+        var dark = Lit("Arm joint", Rgb(40, 46, 60));
+        var controller = hands.AddComponent<HandController>();
+        var right = Arm(hands.transform, "R", ArmPose.Idle, steel, accent, dark);
+        var left = Arm(hands.transform, "L", ArmPose.Idle.Mirror(), steel, accent, dark);
+        controller.ContainerBareHandRight = right.BareHand;
+        controller.ContainerSwordRight = right.Sword;
+        controller.ContainerGunRight = right.Gun;
+        controller.ContainerBareHandLeft = left.BareHand;
+        controller.ContainerSwordLeft = left.Sword;
+        controller.ContainerGunLeft = left.Gun;
+        var animator = hands.AddComponent<Animator>();
+        animator.runtimeAnimatorController = ArmClips.Build();
+        return controller;
+    }
+
+    private static (Transform BareHand, Transform Sword, Transform Gun) Arm(Transform parent, string side, ArmPose pose, Material steel, Material accent, Material dark)
+    {
+        var sign = side == "R" ? 1f : -1f;
+        var shoulder = Node(parent, "Shoulder_" + side, pose.Shoulder, pose.ShoulderEuler);
+        SkinnedPart(shoulder, PrimitiveType.Sphere, "ShoulderPad_" + side, new Vector3(sign * 0.04f, 0.02f, -0.02f), new Vector3(0.3f, 0.26f, 0.3f), accent);
+        SkinnedPart(shoulder, PrimitiveType.Capsule, "UpperArm_" + side, new Vector3(0f, 0f, UpperArm * 0.5f), new Vector3(0.17f, UpperArm * 0.42f, 0.17f), steel, new Vector3(90f, 0f, 0f));
+        SkinnedPart(shoulder, PrimitiveType.Cube, "Stripe_" + side, new Vector3(sign * 0.07f, 0.03f, UpperArm * 0.5f), new Vector3(0.04f, 0.06f, UpperArm * 0.6f), accent);
+        var elbow = Node(shoulder, "Elbow_" + side, new Vector3(0f, 0f, UpperArm), pose.ElbowEuler);
+        SkinnedPart(elbow, PrimitiveType.Sphere, "ElbowJoint_" + side, Vector3.Zero, new Vector3(0.16f, 0.16f, 0.16f), dark);
+        SkinnedPart(elbow, PrimitiveType.Cube, "Forearm_" + side, new Vector3(0f, 0f, Forearm * 0.45f), new Vector3(0.16f, 0.15f, Forearm * 0.85f), steel);
+        SkinnedPart(elbow, PrimitiveType.Cube, "Cuff_" + side, new Vector3(0f, 0f, Forearm * 0.82f), new Vector3(0.19f, 0.18f, 0.07f), accent);
+        var wrist = Node(elbow, "Wrist_" + side, new Vector3(0f, 0f, Forearm));
+        var bare = Node(wrist, "ContainerBareHand_" + side, new Vector3(0f, 0f, 0.08f));
+        var sword = Node(wrist, "ContainerSword_" + side, new Vector3(0f, 0f, 0.08f), new Vector3(55f, 0f, 0f));
+        var gun = Node(wrist, "ContainerGun_" + side, new Vector3(0f, 0.02f, -0.02f));
+        return (bare, sword, gun);
+    }
+}

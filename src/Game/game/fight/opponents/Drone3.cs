@@ -1,0 +1,5 @@
+namespace _Quarrion.Scripts.Gameplay;
+
+public class Drone3 : BaseDrone
+{
+}

@@ -1,0 +1,181 @@
+using _Quarrion.Scripts.Definition;
+using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.Gameplay;
+using _Quarrion.Scripts.UI;
+using Quarrion.Engine;
+using Quarrion.Engine.UI;
+
+namespace Quarrion.Simulation;
+
+/// <summary>
+/// A fair player on the keyboard: it watches the opponent as a person would and, after a human reaction time,
+/// answers each wind-up with a defence (when it has a shield and the blow can be blocked) or a dodge; between
+/// the opponent's attacks it strikes with whichever hand is ready, holding past the hold point while the opponent
+/// is sidestepping, and holding through the burst of a multi-shot gun. It uses only the desktop keys, so every
+/// press goes through the bindings, the fight screen and the cooldowns like a player's.
+/// </summary>
+public sealed class ScriptedPlayer : IFightPilot
+{
+    private static readonly int[] AttackStates =
+    {
+        Animator.StringToHash("AttackLeft"), Animator.StringToHash("AttackRight"), Animator.StringToHash("Skill"),
+    };
+
+    private static readonly int SkillState = Animator.StringToHash("Skill");
+    private static readonly int[] DodgeStates = { Animator.StringToHash("DodgeLeft"), Animator.StringToHash("DodgeRight") };
+
+    private readonly float _reaction;
+    private readonly float _strikeHold;
+    private KeyCode _heldKey = KeyCode.None;
+    private double _releaseAt;
+    private double _holdLimit;
+    private int _seenState;
+    private double _threatSince = -1;
+    private bool _answered;
+    private double _busyUntil;
+    private bool _nextLeft;
+
+    /// <param name="reactionSeconds">How long after an opponent's wind-up begins the player reacts.</param>
+    /// <param name="strikeHoldSeconds">How long a strike is held: past the hold point, so a sidestep can be waited out.</param>
+    public ScriptedPlayer(float reactionSeconds = 0.25f, float strikeHoldSeconds = 0.3f)
+    {
+        _reaction = reactionSeconds;
+        _strikeHold = strikeHoldSeconds;
+    }
+
+    /// <summary>Defences and dodges pressed.</summary>
+    public int Answers { get; private set; }
+
+    /// <summary>Attacks pressed.</summary>
+    public int Attacks { get; private set; }
+
+    public void BeforeFrame(FightSession session)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        var player = PlayerController.Singleton;
+        var panel = UIController.Singleton?.CanvasGamePlay;
+        if (player is null || !player || panel is null || !panel.gameObject.activeInHierarchy || player.State == StatePlayer.DEAD)
+        {
+            return;
+        }
+        var now = session.Engine.Time.time;
+        var enemy = EnemyController.Singleton;
+        var alive = enemy is not null && enemy && enemy.gameObject.activeInHierarchy && !enemy.IsDead();
+        Watch(enemy, alive, now);
+        if (_heldKey != KeyCode.None)
+        {
+            Release(session, enemy, alive, now);
+            return;
+        }
+        if (alive && _threatSince >= 0 && !_answered && now - _threatSince >= _reaction)
+        {
+            Answer(session, player, panel, enemy!, now);
+            return;
+        }
+        if (alive && now >= _busyUntil && _threatSince < 0)
+        {
+            Strike(session, player, panel, now);
+        }
+    }
+
+    // A new attack state on the opponent is a threat from the moment it begins.
+    private void Watch(EnemyController? enemy, bool alive, double now)
+    {
+        var state = alive ? enemy!.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash : 0;
+        if (state == _seenState)
+        {
+            return;
+        }
+        _seenState = state;
+        if (Array.IndexOf(AttackStates, state) >= 0)
+        {
+            _threatSince = now;
+            _answered = false;
+        }
+        else
+        {
+            _threatSince = -1;
+        }
+    }
+
+    private void Answer(FightSession session, PlayerController player, PanelGameplay panel, EnemyController enemy, double now)
+    {
+        var skill = enemy.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash == SkillState;
+        KeyCode key;
+        if (!skill && Ready(panel.btnDefend, player.IcCooldownDefense))
+        {
+            key = KeyCode.S;
+        }
+        else if (Ready(panel.btnDodgeLeft, player.IcCooldownDodgeLeft))
+        {
+            key = KeyCode.A;
+        }
+        else if (Ready(panel.btnDodgeRight, player.IcCooldownDodgeRight))
+        {
+            key = KeyCode.D;
+        }
+        else if (Ready(panel.btnDefend, player.IcCooldownDefense))
+        {
+            key = KeyCode.S;
+        }
+        else
+        {
+            // Nothing to answer with: take it, and strike back meanwhile.
+            _answered = true;
+            return;
+        }
+        Tap(session, key);
+        _answered = true;
+        Answers++;
+        // Stay in the guard or the sidestep until the blow has passed.
+        _busyUntil = now + (skill ? 1.5 : 1.0);
+    }
+
+    private void Strike(FightSession session, PlayerController player, PanelGameplay panel, double now)
+    {
+        var leftReady = Ready(panel.btnAttackLeft, player.IcCooldownAttackLeft);
+        var rightReady = Ready(panel.btnAttackRight, player.IcCooldownAttackRight);
+        if (!leftReady && !rightReady)
+        {
+            return;
+        }
+        var left = leftReady && (!rightReady || _nextLeft);
+        _nextLeft = !left;
+        var weapon = player.HandBehaviour.GetWeapon(left ? HandSide.LEFT : HandSide.RIGHT);
+        var hold = (double)_strikeHold;
+        if (weapon is not null && weapon.Combo > 1)
+        {
+            // A burst leaves from the hold point; keep the trigger down until the last bullet is out.
+            hold = 0.25 + (weapon.Combo * weapon.FireRate) + 0.1;
+        }
+        _heldKey = left ? KeyCode.Q : KeyCode.E;
+        session.Input.QueueKeyDown(_heldKey);
+        _releaseAt = now + hold;
+        _holdLimit = now + hold + 1.2;
+        Attacks++;
+    }
+
+    private void Release(FightSession session, EnemyController? enemy, bool alive, double now)
+    {
+        if (now < _releaseAt)
+        {
+            return;
+        }
+        // While the opponent sidesteps, a held strike waits for it to come back into line.
+        var dodging = alive && Array.IndexOf(DodgeStates, enemy!.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash) >= 0;
+        if (dodging && now < _holdLimit && _threatSince < 0)
+        {
+            return;
+        }
+        session.Input.QueueKeyUp(_heldKey);
+        _heldKey = KeyCode.None;
+    }
+
+    private static void Tap(FightSession session, KeyCode key)
+    {
+        session.Input.QueueKeyDown(key);
+        session.Input.QueueKeyUp(key);
+    }
+
+    private static bool Ready(Component? control, Image image) => control is not null && control.gameObject.activeInHierarchy && image.raycastTarget;
+}
