@@ -42,6 +42,7 @@ public sealed class GameSettings
 
     /// <summary>The four digits that open the developer panel (a secret: never logged or shown).</summary>
     public const string AdminAccessCodeKey = "adminAccessCode";
+
     /// <summary>The desktop's store page, opened where the game opens a phone store address; only an http(s) address opens.</summary>
     public const string StorePageUrlKey = "storePageUrl";
 
