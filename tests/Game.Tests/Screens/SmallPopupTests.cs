@@ -26,7 +26,7 @@ public sealed class SmallPopupTests : MainSceneTest
         Ui.PopupNotice.Active(RewardType.GOLD);
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupNotEnough/Container/btnShopGold");
+        Host.Click("CanvasPopup/PopupNotEnough/Container/btnShopGold");
 
         Assert.Equal([true], heard);
         Assert.True(shop.gameObject.activeSelf);
@@ -51,7 +51,7 @@ public sealed class SmallPopupTests : MainSceneTest
         Ui.PopupNotice.Active(RewardType.GEM);
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupNotEnough/Container/btnClose");
+        Host.Click("CanvasPopup/PopupNotEnough/Container/btnClose");
 
         Assert.Equal([false], heard);
         Assert.False(Ui.PopupNotice.gameObject.activeSelf);
@@ -98,9 +98,9 @@ public sealed class SmallPopupTests : MainSceneTest
         Assert.Equal(5, LitStars(rate));
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupRateUs/Container/ContainStars/Star_" + (star + 1));
+        Host.Click("CanvasPopup/PopupRateUs/Container/ContainStars/Star_" + (star + 1));
         Assert.Equal(lit, LitStars(rate));
-        Host.Click("Canvas/PopupRateUs/Container/btnSubmit");
+        Host.Click("CanvasPopup/PopupRateUs/Container/btnSubmit");
 
         Assert.True(BasePrefs.GetBool(PreferenceKeys.IS_RATED, false));
         Assert.False(rate.gameObject.activeSelf);
@@ -135,7 +135,7 @@ public sealed class SmallPopupTests : MainSceneTest
         Ui.popupSpecialGift.Show((ItemIdentifier.Gun005, 4));
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupSpecialGift/Container/btnClaim");
+        Host.Click("CanvasPopup/PopupSpecialGift/Container/btnClaim");
 
         Assert.True(Ui.PopupAdsFailed.gameObject.activeSelf);
         Assert.Equal(1, Profile.ItemDictionary[ItemIdentifier.Gun005].Ticket);
