@@ -220,6 +220,24 @@ public sealed class AdminActionTests : AdminTest
         Assert.DoesNotContain("Just a", text, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_long_run_of_errors_keeps_the_newest_whole_lines_only()
+    {
+        Boot();
+        var stack = string.Concat(Enumerable.Repeat("   at Somewhere.Deep.In.The.Game()\n", 40));
+        for (var i = 0; i < 200; i++)
+        {
+            Tool.ApplicationOnLogMessageReceived("Error number " + i, stack, LogType.Error);
+        }
+
+        var text = Tool.DebugText;
+        Assert.InRange(text.Length, 50000, 60000);
+        // Cut at a line's start: the first line is whole.
+        Assert.Matches(@"^(Error number \d+|   at Somewhere\.Deep\.In\.The\.Game\(\))\n", text);
+        Assert.Contains("Error number 199\n", text, StringComparison.Ordinal);
+        Assert.DoesNotContain("Error number 0\n", text, StringComparison.Ordinal);
+    }
+
     private CanvasGroup Group(string path, bool active = true)
     {
         var go = active ? Find(path) : Engine.Scenes.FindActive(path.Split('/')[0])!.transform.Find(path[(path.IndexOf('/') + 1)..])!.gameObject;

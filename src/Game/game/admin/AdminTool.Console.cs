@@ -9,7 +9,7 @@ namespace _Quarrion.Scripts.Helpers;
 public partial class AdminTool
 {
     // The oldest lines go once the log grows past this, so a recurring error cannot grow it for ever.
-    private const int CONSOLE_LIMIT = 20000;
+    private const int CONSOLE_LIMIT = 60000;
 
     private static readonly string[] s_debugContent = { "Scroll Debug", "Content" };
 
