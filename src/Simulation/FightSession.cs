@@ -51,6 +51,9 @@ public sealed class FightSession : IDisposable
     /// <summary>Log lines of errors and exceptions, the first few of them.</summary>
     public List<string> Errors { get; } = new();
 
+    /// <summary>Warnings logged since the session began, the first few of them.</summary>
+    public List<string> Warnings { get; } = new();
+
     /// <summary>Loads "Main" afresh (the game's reload after a fight) and runs its first second.</summary>
     public void LoadMain()
     {
@@ -79,7 +82,7 @@ public sealed class FightSession : IDisposable
         var end = _startTime + timeoutSeconds;
         while (!IsWon() && !IsLost() && Engine.Time.time < end)
         {
-            pilot.BeforeFrame(this);
+            pilot.BeforeFrame(Engine);
             Host.Step();
         }
         Collect();
@@ -128,7 +131,7 @@ public sealed class FightSession : IDisposable
         if (_setup.ProfileFile is null)
         {
             prefs.SetInt(PreferenceKeys.INDEX_STAGE, _setup.Stage);
-            prefs.SetInt(PreferenceKeys.INDEX_ENEMY, _setup.Stage % _Quarrion.Scripts.Definition.Const.PresetEnemies.Length);
+            prefs.SetInt(PreferenceKeys.INDEX_ENEMY, _setup.Lineup ?? (_setup.Stage % _Quarrion.Scripts.Definition.Const.PresetEnemies.Length));
             // Today's daily reward is claimed, so no popup opens over the home screen.
             BasePrefs.SetDate(PopupDailyReward.LAST_TIME, Engine.Clock.Now);
         }
@@ -138,6 +141,10 @@ public sealed class FightSession : IDisposable
         DataManager.CreateSingleton();
         Host.RunUntil(() => loaded, 10);
         Equip(DataManager.Singleton);
+        var profile = DataManager.Singleton;
+        profile.IsPowerHealth |= _setup.PowerHealth;
+        profile.IsPowerDamage |= _setup.PowerDamage;
+        profile.IsPowerCooldown |= _setup.PowerCooldown;
         AnimationBehaviour.CreateSingleton();
         MainScene.Register(Engine);
         LoadMain();
@@ -175,6 +182,10 @@ public sealed class FightSession : IDisposable
                 {
                     Errors.Add(message);
                 }
+            }
+            else if (type == LogType.Warning && Warnings.Count < 20)
+            {
+                Warnings.Add(message);
             }
         }
         Host.Messages.Clear();

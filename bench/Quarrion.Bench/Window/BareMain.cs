@@ -11,16 +11,19 @@ namespace Quarrion.Bench.Window;
 
 /// <summary>
 /// The home screen of "Main" replayed straight with raylib: the draw commands of one steady engine frame are
-/// recorded once (the sky clear, every mesh the world camera draws with its transform and surface, every
-/// image of the interface as its textured quads, every text as a string at its place and size) and a bare
-/// loop draws exactly those each frame, with the same shader, textures and font, and none of the engine's
-/// frame, scene walk, layout or draw-list work.
+/// recorded once (the sky clear, every mesh the world camera draws with its transform and surface, the
+/// interface camera's depth clear, every image of the interface as its textured quads, the shine band
+/// through its shader, every text as a string at its place and size) and a bare loop draws exactly those
+/// each frame, with the same shader, textures and font, and none of the engine's frame, scene walk, layout
+/// or draw-list work.
 /// </summary>
 internal sealed unsafe class BareMain : IBareLoop
 {
     private readonly List<MeshCommand> _meshes = new();
     private readonly List<QuadCommand> _quads = new();
     private readonly List<TextCommand> _texts = new();
+    private readonly List<(UiDrawItem Item, QuadCommand Quad)> _shines = new();
+    private readonly ShinePass _shine = new();
     private readonly MeshCache _meshCache = new();
     private readonly TextureCache _textures = new();
     private readonly LitShader _lit = new();
@@ -99,9 +102,20 @@ internal sealed unsafe class BareMain : IBareLoop
             RL.DrawMesh(command.Mesh, _material, command.Model);
         }
         CameraPass3D.End();
+        // The interface camera clears depth only, before its canvas.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        RL.ClearBackground(_skyTop);
+        Rlgl.ColorMask(true, true, true, true);
         foreach (var quad in _quads)
         {
             RL.DrawTexturePro(quad.Texture, quad.Source, quad.Destination, Vector2.Zero, 0f, quad.Color);
+        }
+        foreach (var (item, quad) in _shines)
+        {
+            _shine.Begin(in item, new DrawTarget(0, 0, _width, _height), _width / 1080f);
+            RL.DrawTexturePro(quad.Texture, quad.Source, quad.Destination, Vector2.Zero, 0f, quad.Color);
+            ShinePass.End();
         }
         foreach (var text in _texts)
         {
@@ -125,6 +139,7 @@ internal sealed unsafe class BareMain : IBareLoop
             Marshal.FreeCoTaskMem(text.Utf8);
         }
         _font.Dispose();
+        _shine.Dispose();
         _meshCache.Dispose();
         _textures.Dispose();
         RL.UnloadTexture(_white);
@@ -162,6 +177,13 @@ internal sealed unsafe class BareMain : IBareLoop
                 else
                 {
                     _quads.Add(new QuadCommand(gpu, Source(region, new RectangleF(0, 0, 1, 1), gpu), Pixels(item.rect, scale), tint.ToRaylib()));
+                }
+                if (item.graphic?.GetComponent<UIShine>() is { } shine && _shine.IsValid)
+                {
+                    // The band is drawn every frame the engine shows it; here always, half way across.
+                    var band = item;
+                    band.shine = new UiShineBand(0.5f, shine.width, shine.angle, shine.softness, shine.color);
+                    _shines.Add((band, new QuadCommand(gpu, Source(region, new RectangleF(0, 0, 1, 1), gpu), Pixels(item.rect, scale), new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.ToRaylib().A))));
                 }
             }
             else if (item.kind == UiDrawKind.Text && item.text is { } text && text.plainText.Length > 0)

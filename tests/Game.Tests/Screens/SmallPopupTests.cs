@@ -104,7 +104,7 @@ public sealed class SmallPopupTests : MainSceneTest
 
         Assert.True(BasePrefs.GetBool(PreferenceKeys.IS_RATED, false));
         Assert.False(rate.gameObject.activeSelf);
-        Assert.Equal(opensStore, Engine.Application.openedUrls.Any(u => u.StartsWith("market://details?id=", StringComparison.Ordinal)));
+        Assert.Equal(opensStore ? ["market://details?id=" + Engine.Application.identifier] : [], Engine.Application.openedUrls);
     }
 
     [Fact]

@@ -26,6 +26,7 @@ internal static class PanelHomeBuilder
 
         var battle = UiKit.Button(root, "btnBattle", UiKit.Bottom, new Vector2(0f, 550f), new Vector2(580f, 176f), UiArt.ButtonOrange, Color.white);
         UiKit.Caption(battle.transform, "BATTLE", 92);
+        battle.gameObject.AddComponent<UIShine>();
         battle.onClick.AddPersistentListener(() => scene.UIController.BattleOnClick());
 
         var upgrade = Tab(root, "btnUpgrade", UiKit.Left, new Vector2(-6f, -300f), "UPGRADE", HomeIcons.UpgradeArrow);

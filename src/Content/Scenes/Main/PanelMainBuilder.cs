@@ -64,6 +64,7 @@ internal static class PanelMainBuilder
         UiKit.Caption(close.transform, "X", 44);
         close.onClick.AddPersistentListener(panel.SettingOnClose);
 
+        drawer.gameObject.AddComponent<CanvasGroup>();
         var animator = drawer.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = DrawerController(drawer.rectTransform);
     }
@@ -84,15 +85,17 @@ internal static class PanelMainBuilder
         return button;
     }
 
-    // The drawer rests off the right edge; its two states slide it in and out and hold their last pose.
+    // The drawer rests off the right edge; its two states slide and fade it in and out and hold their last pose.
     private static AnimatorController DrawerController(RectTransform drawer)
     {
         var hidden = new Vector3(drawer.anchoredPosition, 0f);
         var shown = hidden - new Vector3(DrawerWidth + 70f, 0f, 0f);
         var fadeIn = new AnimationClip("SettingFadeIn", DrawerSlide)
-            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, hidden), (DrawerSlide * 0.8f, shown - new Vector3(16f, 0f, 0f)), (DrawerSlide, shown));
+            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, hidden), (DrawerSlide * 0.8f, shown - new Vector3(16f, 0f, 0f)), (DrawerSlide, shown))
+            .SetCanvasGroupAlphaKeys(string.Empty, (0f, 0f), (DrawerSlide * 0.6f, 1f));
         var fadeOut = new AnimationClip("SettingFadeOut", DrawerSlide)
-            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, shown), (DrawerSlide, hidden));
+            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, shown), (DrawerSlide, hidden))
+            .SetCanvasGroupAlphaKeys(string.Empty, (0f, 1f), (DrawerSlide, 0f));
         var controller = new AnimatorController("PanelSetting");
         controller.AddState("Hidden", null, loop: true);
         controller.AddState("SettingFadeIn", fadeIn).holdAtEnd = true;
