@@ -29,10 +29,31 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
+        if (options.Simulate is { } stages)
+        {
+            return RunSimulation(options, stages);
+        }
+        ContentCatalog.WarmUp();
         return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
     }
 
-    private static void SetUpGame(EngineContext engine, GameSettings settings)
+    private static int RunSimulation(DesktopOptions options, Simulation.StageRange stages)
+    {
+        string? profile = null;
+        if (options.DataDir is { } dir)
+        {
+            profile = Path.Combine(dir, "preferences.json");
+            if (!File.Exists(profile))
+            {
+                Console.Error.WriteLine($"No saved profile at {profile}; give --data-dir the folder the game keeps its data in.");
+                return 2;
+            }
+        }
+        var simulation = new Simulation.SimulationOptions(stages, options.Fights, options.Seed ?? 1, profile, options.CsvPath, options.PlotPath);
+        return new Simulation.BalanceSimulator(simulation, Console.Out).Run();
+    }
+
+    internal static void SetUpGame(EngineContext engine, GameSettings settings)
     {
         engine.Log.Info("Quarrion engine started.");
         // The desktop's platform: the game's content under its keys, the settings, remote configuration from

@@ -22,7 +22,10 @@ public sealed class FightSession : IDisposable
     private int _stageHealth;
     private double _startTime;
 
-    public FightSession(FightSetup setup, double frameSeconds = 1.0 / 60.0)
+    /// <param name="setup">The profile to start from.</param>
+    /// <param name="frameSeconds">The fixed frame step.</param>
+    /// <param name="drawsInterface">Whether the interface's draw list is built each frame; nothing reads it headless, so a simulation at full speed leaves it out.</param>
+    public FightSession(FightSetup setup, double frameSeconds = 1.0 / 60.0, bool drawsInterface = true)
     {
         _setup = setup ?? throw new ArgumentNullException(nameof(setup));
         var dataPath = Path.Combine(Path.GetTempPath(), "quarrion-fight-" + Guid.NewGuid().ToString("N"));
@@ -33,6 +36,7 @@ public sealed class FightSession : IDisposable
             File.Copy(setup.ProfileFile, Path.Combine(dataPath, "preferences.json"));
         }
         Host = new HeadlessHost(new HeadlessHostOptions { Seed = setup.Seed, FrameSeconds = frameSeconds, DataPath = dataPath });
+        Host.Engine.UI.buildsDrawList = drawsInterface;
         Boot();
     }
 
@@ -127,14 +131,14 @@ public sealed class FightSession : IDisposable
     {
         Engine.MakeCurrent();
         var prefs = Engine.Preferences;
-        prefs.SetString(PreferenceKeys.TUTORIAL, "[" + string.Join(",", _setup.Tutorial.Select(c => (int)c)) + "]");
         if (_setup.ProfileFile is null)
         {
-            prefs.SetInt(PreferenceKeys.INDEX_STAGE, _setup.Stage);
-            prefs.SetInt(PreferenceKeys.INDEX_ENEMY, _setup.Lineup ?? (_setup.Stage % _Quarrion.Scripts.Definition.Const.PresetEnemies.Length));
-            // Today's daily reward is claimed, so no popup opens over the home screen.
-            BasePrefs.SetDate(PopupDailyReward.LAST_TIME, Engine.Clock.Now);
+            prefs.SetString(PreferenceKeys.TUTORIAL, "[" + string.Join(",", _setup.Tutorial.Select(c => (int)c)) + "]");
         }
+        prefs.SetInt(PreferenceKeys.INDEX_STAGE, _setup.Stage);
+        prefs.SetInt(PreferenceKeys.INDEX_ENEMY, _setup.Lineup ?? (_setup.Stage % _Quarrion.Scripts.Definition.Const.PresetEnemies.Length));
+        // Today's daily reward is claimed, so no popup opens over the home screen.
+        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, Engine.Clock.Now);
         ContentCatalog.Register(Engine.Assets);
         var loaded = false;
         DataManager.OnLoaded += () => loaded = true;
