@@ -33,6 +33,7 @@ internal static class Program
         {
             return RunSimulation(options, stages);
         }
+        ContentCatalog.WarmUp();
         return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
     }
 
@@ -52,7 +53,7 @@ internal static class Program
         return new Simulation.BalanceSimulator(simulation, Console.Out).Run();
     }
 
-    private static void SetUpGame(EngineContext engine, GameSettings settings)
+    internal static void SetUpGame(EngineContext engine, GameSettings settings)
     {
         engine.Log.Info("Quarrion engine started.");
         // The desktop's platform: the game's content under its keys, the settings, remote configuration from
