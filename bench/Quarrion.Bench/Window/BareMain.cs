@@ -82,8 +82,14 @@ internal sealed unsafe class BareMain : IBareLoop
     }
 
     /// <summary>One frame: the sky, the world's meshes lit as the engine lights them, then the interface.</summary>
+    public TimeSpan LastFrameBeforeSwap { get; private set; }
+
+    public TimeSpan LastFrameCpuBeforeSwap { get; private set; }
+
     public void Frame(string? screenshot = null)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuClock.Now();
         RL.BeginDrawing();
         RL.ClearBackground(_skyTop);
         RL.DrawRectangleGradientV(0, 0, _width, _height, _skyTop, _skyBottom);
@@ -115,6 +121,8 @@ internal sealed unsafe class BareMain : IBareLoop
         {
             ScreenCapture.Save(screenshot, _log);
         }
+        LastFrameBeforeSwap = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        LastFrameCpuBeforeSwap = ThreadCpuClock.Now() - cpu;
         RL.EndDrawing();
     }
 
