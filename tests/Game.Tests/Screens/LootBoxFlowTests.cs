@@ -143,4 +143,23 @@ public sealed class LootBoxFlowTests : MetaSceneTest
         Assert.Equal(0, Panel<PanelLootBox>("PanelLootBox").CurrentBox);
         Assert.Equal(start, Enumerable.Range(0, 3).Select(i => holder.GetChild(i).localPosition));
     }
+
+    // Before the loot-box lesson is passed, a bought box holds the weapon the next lesson equips.
+    [Fact]
+    public void The_tutorial_s_first_box_holds_the_horizon_with_exactly_its_unlock_fragments()
+    {
+        PassTutorial(TutorialData.TutorialCheckpoint.DODGE, TutorialData.TutorialCheckpoint.ATTACK, TutorialData.TutorialCheckpoint.DEFEND, TutorialData.TutorialCheckpoint.FREE_GOLD);
+        Prefs.SetInt(PreferenceKeys.INDEX_STAGE, 3);
+        Boot(75);
+        Profile.Gold = 100;
+        Panel<PanelLootBox>("PanelLootBox").gameObject.SetActive(true);
+        Host.RunFor(0.8);
+
+        Tap(Control(Buying + "btnBuyX1"));
+        var shown = TapThroughReveal();
+
+        Assert.Equal(("HORIZON", 10), shown[0]);
+        Assert.Equal(new[] { "HORIZON", "GOLD" }, shown.Select(r => r.Name));
+        Assert.True(Profile.ItemDictionary[ItemIdentifier.Gun004] is { IsUnlocked: true, Ticket: 0 });
+    }
 }
