@@ -162,4 +162,22 @@ public sealed class LootBoxFlowTests : MetaSceneTest
         Assert.Equal(new[] { "HORIZON", "GOLD" }, shown.Select(r => r.Name));
         Assert.True(Profile.ItemDictionary[ItemIdentifier.Gun004] is { IsUnlocked: true, Ticket: 0 });
     }
+
+    [Fact]
+    public void An_advert_that_cannot_be_shown_opens_the_failure_popup_and_pays_nothing()
+    {
+        BootPlayer();
+        TapHome("btnLootBox");
+        var gold = Profile.Gold;
+        var before = Holdings();
+        var cooldown = Prefs.GetString(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE);
+
+        Tap(Control(Buying + "btnGetX3"));
+        Host.RunFor(0.6);
+
+        Assert.True(Ui.PopupAdsFailed.gameObject.activeSelf);
+        Assert.False(Reveal.gameObject.activeSelf);
+        Assert.Equal((gold, cooldown), (Profile.Gold, Prefs.GetString(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE)));
+        Assert.Equal(before, Holdings());
+    }
 }
