@@ -17,15 +17,28 @@ internal sealed class DesktopOptions
 
     public bool Hidden { get; private set; }
 
+    /// <summary>Open the developer scene that previews the opponents' animations instead of the game.</summary>
+    public bool AnimationPreview { get; private set; }
+
     public bool FullScreen { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>The stages of a balance simulation (<c>--simulate</c>), when one is asked for.</summary>
+    public Simulation.StageRange? Simulate { get; private set; }
+
+    public int Fights { get; private set; } = 50;
+
+    public string? CsvPath { get; private set; }
+
+    public string? PlotPath { get; private set; }
 
     public static string Usage => """
         Usage: quarrion [options]
 
           --headless          run without a window (frames advance at a fixed 1/60 s)
           --hidden            open the window hidden; it still renders (scripts, tests)
+          --animation-preview open the developer scene that previews the opponents' animations
           --fullscreen        start full screen (F11 switches while running)
           --frames N          quit after N frames
           --screenshot PATH   save the last of the --frames as a PNG at PATH (with a window)
@@ -33,7 +46,16 @@ internal sealed class DesktopOptions
           --seed N            seed every random draw with N
           --help              show this text
 
+        Balance simulation (headless, full speed, the scripted player; the saved profile is never written):
+          --simulate STAGES   fight the lineups of stages such as 0-39 (0-based) and print a row per stage
+          --fights N          fights per stage (default 50)
+          --csv FILE          also write the table as comma-separated values
+          --plot FILE.png     also draw win rate and fight length by stage
+          (--seed N repeats a run; --data-dir DIR starts from a copy of the profile kept there)
+
         Keys in the window: F11 full screen, F12 screenshot into the data folder, Escape back.
+        In a fight: Q / E hold to aim and release to strike, A / D dodge, S or Space defend, arrows aim;
+        a gamepad's LB / RB, X / A, Y and left stick do the same.
         """;
 
     /// <summary>Parses the arguments; throws <see cref="FormatException"/> with a readable message on a bad one.</summary>
@@ -51,6 +73,9 @@ internal sealed class DesktopOptions
                 case "--hidden":
                     options.Hidden = true;
                     break;
+                case "--animation-preview":
+                    options.AnimationPreview = true;
+                    break;
                 case "--fullscreen":
                     options.FullScreen = true;
                     break;
@@ -66,12 +91,28 @@ internal sealed class DesktopOptions
                 case "--seed":
                     options.Seed = ParseInt(arg, Next(args, ref i), min: int.MinValue);
                     break;
+                case "--simulate":
+                    options.Simulate = Simulation.StageRange.Parse(Next(args, ref i));
+                    break;
+                case "--fights":
+                    options.Fights = ParseInt(arg, Next(args, ref i), min: 1);
+                    break;
+                case "--csv":
+                    options.CsvPath = Path.GetFullPath(Next(args, ref i));
+                    break;
+                case "--plot":
+                    options.PlotPath = ParsePng(arg, Next(args, ref i));
+                    break;
                 case "--help" or "-h":
                     options.ShowHelp = true;
                     break;
                 default:
                     throw new FormatException($"Unknown option '{arg}'. Run with --help to see the options.");
             }
+        }
+        if (options.Simulate is null && (options.CsvPath is not null || options.PlotPath is not null || args.Contains("--fights")))
+        {
+            throw new FormatException("The options '--fights', '--csv' and '--plot' belong to a balance simulation; give '--simulate STAGES' too.");
         }
         if (options.Headless && options.ScreenshotPath is not null)
         {

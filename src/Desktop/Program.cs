@@ -1,5 +1,6 @@
 using Quarrion.Content;
 using Quarrion.Content.Scenes;
+using Quarrion.Content.Scenes.AnimationPreview;
 using Quarrion.Engine;
 using Quarrion.Platform.Analytics;
 using Quarrion.Platform.Notifications;
@@ -29,10 +30,35 @@ internal static class Program
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
         }
-        return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
+        if (options.Simulate is { } stages)
+        {
+            return RunSimulation(options, stages);
+        }
+        ContentCatalog.WarmUp();
+        var first = options.AnimationPreview ? AnimationPreviewScene.Name : GameScenes.First;
+        void SetUp(EngineContext engine, GameSettings settings) => SetUpGame(engine, settings, first);
+        return options.Headless ? HeadlessRunner.Run(options, SetUp) : WindowRunner.Run(options, SetUp);
     }
 
-    private static void SetUpGame(EngineContext engine, GameSettings settings)
+    private static int RunSimulation(DesktopOptions options, Simulation.StageRange stages)
+    {
+        string? profile = null;
+        if (options.DataDir is { } dir)
+        {
+            profile = Path.Combine(dir, "preferences.json");
+            if (!File.Exists(profile))
+            {
+                Console.Error.WriteLine($"No saved profile at {profile}; give --data-dir the folder the game keeps its data in.");
+                return 2;
+            }
+        }
+        var simulation = new Simulation.SimulationOptions(stages, options.Fights, options.Seed ?? 1, profile, options.CsvPath, options.PlotPath);
+        return new Simulation.BalanceSimulator(simulation, Console.Out).Run();
+    }
+
+    internal static void SetUpGame(EngineContext engine, GameSettings settings) => SetUpGame(engine, settings, GameScenes.First);
+
+    private static void SetUpGame(EngineContext engine, GameSettings settings, string firstScene)
     {
         engine.Log.Info("Quarrion engine started.");
         // The desktop's platform: the game's content under its keys, the settings, remote configuration from
@@ -47,6 +73,6 @@ internal static class Program
         EmbeddedQuizProvider.Start(engine, settings);
         AnalyticsService.Install(engine, settings.analyticsEndpoint);
         GameScenes.Register(engine);
-        engine.Scenes.LoadScene(GameScenes.First);
+        engine.Scenes.LoadScene(firstScene);
     }
 }

@@ -22,7 +22,10 @@ public sealed class FightSession : IDisposable
     private int _stageHealth;
     private double _startTime;
 
-    public FightSession(FightSetup setup, double frameSeconds = 1.0 / 60.0)
+    /// <param name="setup">The profile to start from.</param>
+    /// <param name="frameSeconds">The fixed frame step.</param>
+    /// <param name="drawsInterface">Whether the interface's draw list is built each frame; nothing reads it headless, so a simulation at full speed leaves it out.</param>
+    public FightSession(FightSetup setup, double frameSeconds = 1.0 / 60.0, bool drawsInterface = true)
     {
         _setup = setup ?? throw new ArgumentNullException(nameof(setup));
         var dataPath = Path.Combine(Path.GetTempPath(), "quarrion-fight-" + Guid.NewGuid().ToString("N"));
@@ -33,6 +36,7 @@ public sealed class FightSession : IDisposable
             File.Copy(setup.ProfileFile, Path.Combine(dataPath, "preferences.json"));
         }
         Host = new HeadlessHost(new HeadlessHostOptions { Seed = setup.Seed, FrameSeconds = frameSeconds, DataPath = dataPath });
+        Host.Engine.UI.buildsDrawList = drawsInterface;
         Boot();
     }
 
@@ -50,6 +54,9 @@ public sealed class FightSession : IDisposable
 
     /// <summary>Log lines of errors and exceptions, the first few of them.</summary>
     public List<string> Errors { get; } = new();
+
+    /// <summary>Warnings logged since the session began, the first few of them.</summary>
+    public List<string> Warnings { get; } = new();
 
     /// <summary>Loads "Main" afresh (the game's reload after a fight) and runs its first second.</summary>
     public void LoadMain()
@@ -79,7 +86,7 @@ public sealed class FightSession : IDisposable
         var end = _startTime + timeoutSeconds;
         while (!IsWon() && !IsLost() && Engine.Time.time < end)
         {
-            pilot.BeforeFrame(this);
+            pilot.BeforeFrame(Engine);
             Host.Step();
         }
         Collect();
@@ -124,20 +131,24 @@ public sealed class FightSession : IDisposable
     {
         Engine.MakeCurrent();
         var prefs = Engine.Preferences;
-        prefs.SetString(PreferenceKeys.TUTORIAL, "[" + string.Join(",", _setup.Tutorial.Select(c => (int)c)) + "]");
         if (_setup.ProfileFile is null)
         {
-            prefs.SetInt(PreferenceKeys.INDEX_STAGE, _setup.Stage);
-            prefs.SetInt(PreferenceKeys.INDEX_ENEMY, _setup.Stage % _Quarrion.Scripts.Definition.Const.PresetEnemies.Length);
-            // Today's daily reward is claimed, so no popup opens over the home screen.
-            BasePrefs.SetDate(PopupDailyReward.LAST_TIME, Engine.Clock.Now);
+            prefs.SetString(PreferenceKeys.TUTORIAL, "[" + string.Join(",", _setup.Tutorial.Select(c => (int)c)) + "]");
         }
+        prefs.SetInt(PreferenceKeys.INDEX_STAGE, _setup.Stage);
+        prefs.SetInt(PreferenceKeys.INDEX_ENEMY, _setup.Lineup ?? (_setup.Stage % _Quarrion.Scripts.Definition.Const.PresetEnemies.Length));
+        // Today's daily reward is claimed, so no popup opens over the home screen.
+        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, Engine.Clock.Now);
         ContentCatalog.Register(Engine.Assets);
         var loaded = false;
         DataManager.OnLoaded += () => loaded = true;
         DataManager.CreateSingleton();
         Host.RunUntil(() => loaded, 10);
         Equip(DataManager.Singleton);
+        var profile = DataManager.Singleton;
+        profile.IsPowerHealth |= _setup.PowerHealth;
+        profile.IsPowerDamage |= _setup.PowerDamage;
+        profile.IsPowerCooldown |= _setup.PowerCooldown;
         AnimationBehaviour.CreateSingleton();
         MainScene.Register(Engine);
         LoadMain();
@@ -175,6 +186,10 @@ public sealed class FightSession : IDisposable
                 {
                     Errors.Add(message);
                 }
+            }
+            else if (type == LogType.Warning && Warnings.Count < 20)
+            {
+                Warnings.Add(message);
             }
         }
         Host.Messages.Clear();

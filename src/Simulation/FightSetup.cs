@@ -14,6 +14,9 @@ public sealed record FightSetup
 
     public int Stage { get; init; }
 
+    /// <summary>The lineup fought; by default the stage's own (stage mod 40).</summary>
+    public int? Lineup { get; init; }
+
     public int Seed { get; init; } = 1;
 
     public IReadOnlyList<TutorialData.TutorialCheckpoint> Tutorial { get; init; } = PastFightLessons;
@@ -28,6 +31,13 @@ public sealed record FightSetup
     public ItemIdentifier? Armor { get; init; }
 
     public ItemIdentifier? Shoe { get; init; }
+
+    /// <summary>The one-fight boosts taken before the fight.</summary>
+    public bool PowerHealth { get; init; }
+
+    public bool PowerDamage { get; init; }
+
+    public bool PowerCooldown { get; init; }
 
     /// <summary>A saved profile (preferences.json) to start from instead of a fresh one; it is read, never written back.</summary>
     public string? ProfileFile { get; init; }

@@ -1,7 +1,7 @@
 namespace Quarrion.Simulation;
 
-/// <summary>Whoever plays the fight: called once before every frame with the session it plays.</summary>
+/// <summary>Whoever plays the fight: called once before every frame with the engine that runs it.</summary>
 public interface IFightPilot
 {
-    void BeforeFrame(FightSession session);
+    void BeforeFrame(Quarrion.Engine.EngineContext engine);
 }

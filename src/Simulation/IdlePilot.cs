@@ -5,7 +5,7 @@ public sealed class IdlePilot : IFightPilot
 {
     public static readonly IdlePilot Instance = new();
 
-    public void BeforeFrame(FightSession session)
+    public void BeforeFrame(Quarrion.Engine.EngineContext engine)
     {
     }
 }

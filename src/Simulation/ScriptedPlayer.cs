@@ -49,32 +49,33 @@ public sealed class ScriptedPlayer : IFightPilot
     /// <summary>Attacks pressed.</summary>
     public int Attacks { get; private set; }
 
-    public void BeforeFrame(FightSession session)
+    public void BeforeFrame(EngineContext engine)
     {
-        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(engine);
+        var input = engine.Input;
         var player = PlayerController.Singleton;
         var panel = UIController.Singleton?.CanvasGamePlay;
         if (player is null || !player || panel is null || !panel.gameObject.activeInHierarchy || player.State == StatePlayer.DEAD)
         {
             return;
         }
-        var now = session.Engine.Time.time;
+        var now = engine.Time.time;
         var enemy = EnemyController.Singleton;
         var alive = enemy is not null && enemy && enemy.gameObject.activeInHierarchy && !enemy.IsDead();
         Watch(enemy, alive, now);
         if (_heldKey != KeyCode.None)
         {
-            Release(session, enemy, alive, now);
+            Release(input, enemy, alive, now);
             return;
         }
         if (alive && _threatSince >= 0 && !_answered && now - _threatSince >= _reaction)
         {
-            Answer(session, player, panel, enemy!, now);
+            Answer(input, player, panel, enemy!, now);
             return;
         }
         if (alive && now >= _busyUntil && _threatSince < 0)
         {
-            Strike(session, player, panel, now);
+            Strike(input, player, panel, now);
         }
     }
 
@@ -98,7 +99,7 @@ public sealed class ScriptedPlayer : IFightPilot
         }
     }
 
-    private void Answer(FightSession session, PlayerController player, PanelGameplay panel, EnemyController enemy, double now)
+    private void Answer(InputState input, PlayerController player, PanelGameplay panel, EnemyController enemy, double now)
     {
         var skill = enemy.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash == SkillState;
         KeyCode key;
@@ -124,14 +125,14 @@ public sealed class ScriptedPlayer : IFightPilot
             _answered = true;
             return;
         }
-        Tap(session, key);
+        Tap(input, key);
         _answered = true;
         Answers++;
         // Stay in the guard or the sidestep until the blow has passed.
         _busyUntil = now + (skill ? 1.5 : 1.0);
     }
 
-    private void Strike(FightSession session, PlayerController player, PanelGameplay panel, double now)
+    private void Strike(InputState input, PlayerController player, PanelGameplay panel, double now)
     {
         var leftReady = Ready(panel.btnAttackLeft, player.IcCooldownAttackLeft);
         var rightReady = Ready(panel.btnAttackRight, player.IcCooldownAttackRight);
@@ -149,13 +150,13 @@ public sealed class ScriptedPlayer : IFightPilot
             hold = 0.25 + (weapon.Combo * weapon.FireRate) + 0.1;
         }
         _heldKey = left ? KeyCode.Q : KeyCode.E;
-        session.Input.QueueKeyDown(_heldKey);
+        input.QueueKeyDown(_heldKey);
         _releaseAt = now + hold;
         _holdLimit = now + hold + 1.2;
         Attacks++;
     }
 
-    private void Release(FightSession session, EnemyController? enemy, bool alive, double now)
+    private void Release(InputState input, EnemyController? enemy, bool alive, double now)
     {
         if (now < _releaseAt)
         {
@@ -167,14 +168,14 @@ public sealed class ScriptedPlayer : IFightPilot
         {
             return;
         }
-        session.Input.QueueKeyUp(_heldKey);
+        input.QueueKeyUp(_heldKey);
         _heldKey = KeyCode.None;
     }
 
-    private static void Tap(FightSession session, KeyCode key)
+    private static void Tap(InputState input, KeyCode key)
     {
-        session.Input.QueueKeyDown(key);
-        session.Input.QueueKeyUp(key);
+        input.QueueKeyDown(key);
+        input.QueueKeyUp(key);
     }
 
     private static bool Ready(Component? control, Image image) => control is not null && control.gameObject.activeInHierarchy && image.raycastTarget;

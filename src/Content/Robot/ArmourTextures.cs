@@ -6,8 +6,9 @@ using Quarrion.Engine;
 namespace Quarrion.Content.Robot;
 
 /// <summary>
-/// The plating worn on the robot for each body armour and pair of boots: a base metal with panel seams,
-/// rivets and a trim colour, one texture per item, painted once.
+/// The plating worn on the robot for each body armour and pair of boots, in the metals of their item icons
+/// (iron grey, titan blue with bronze, aegis gold with a cyan glow): panel seams, rivets and a trim colour,
+/// one texture per item, painted once.
 /// </summary>
 public static class ArmourTextures
 {
@@ -15,12 +16,12 @@ public static class ArmourTextures
 
     private static readonly Dictionary<ItemIdentifier, Lazy<Texture2D>> s_textures = new()
     {
-        [ItemIdentifier.Armor_Body_001] = Plate("armour_iron_plate", Color.FromBytes(150, 156, 168), Color.FromBytes(245, 135, 30)),
-        [ItemIdentifier.Armor_Body_002] = Plate("armour_titan_plate", Color.FromBytes(236, 178, 52), Color.FromBytes(60, 66, 84)),
-        [ItemIdentifier.Armor_Body_003] = Plate("armour_aegis_plate", Color.FromBytes(210, 236, 250), Color.FromBytes(40, 200, 255)),
-        [ItemIdentifier.Armor_Shoe_001] = Plate("armour_iron_boots", Color.FromBytes(130, 136, 150), Color.FromBytes(245, 135, 30)),
-        [ItemIdentifier.Armor_Shoe_002] = Plate("armour_titan_boots", Color.FromBytes(222, 164, 46), Color.FromBytes(60, 66, 84)),
-        [ItemIdentifier.Armor_Shoe_003] = Plate("armour_aegis_boots", Color.FromBytes(200, 228, 245), Color.FromBytes(40, 200, 255)),
+        [ItemIdentifier.Armor_Body_001] = Plate("armour_iron_plate", Color.FromBytes(150, 160, 176), Color.FromBytes(96, 104, 120)),
+        [ItemIdentifier.Armor_Body_002] = Plate("armour_titan_plate", Color.FromBytes(58, 92, 156), Color.FromBytes(200, 132, 64)),
+        [ItemIdentifier.Armor_Body_003] = Plate("armour_aegis_plate", Color.FromBytes(234, 186, 60), Color.FromBytes(120, 240, 255)),
+        [ItemIdentifier.Armor_Shoe_001] = Plate("armour_iron_boots", Color.FromBytes(140, 150, 166), Color.FromBytes(96, 104, 120)),
+        [ItemIdentifier.Armor_Shoe_002] = Plate("armour_titan_boots", Color.FromBytes(52, 84, 146), Color.FromBytes(200, 132, 64)),
+        [ItemIdentifier.Armor_Shoe_003] = Plate("armour_aegis_boots", Color.FromBytes(224, 176, 52), Color.FromBytes(120, 240, 255)),
     };
 
     /// <summary>Gives each armour and boot item without a texture its plating.</summary>

@@ -36,6 +36,7 @@ internal sealed class RaylibInputFeed
     private readonly HashSet<KeyboardKey> _heldKeys = new();
     private readonly List<KeyboardKey> _released = new();
     private readonly bool[] _gamepadHeld = new bool[s_gamepad.Length];
+    private readonly Vector2[] _sticks = new Vector2[2];
     private readonly bool[] _touchDown = new bool[MaxTouches];
     private readonly Vector2[] _touchPosition = new Vector2[MaxTouches];
     private readonly bool[] _touchSeen = new bool[MaxTouches];
@@ -202,6 +203,18 @@ internal sealed class RaylibInputFeed
                 }
                 _gamepadHeld[i] = down;
             }
+        }
+        FeedStick(input, 0, available ? new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -RL.GetGamepadAxisMovement(0, GamepadAxis.LeftY)) : Vector2.Zero);
+        FeedStick(input, 1, available ? new Vector2(RL.GetGamepadAxisMovement(0, GamepadAxis.RightX), -RL.GetGamepadAxisMovement(0, GamepadAxis.RightY)) : Vector2.Zero);
+    }
+
+    // Raylib's sticks read down as positive; the engine's up is.
+    private void FeedStick(InputState input, int stick, Vector2 value)
+    {
+        if (value != _sticks[stick])
+        {
+            input.QueueStick(stick, value);
+            _sticks[stick] = value;
         }
     }
 

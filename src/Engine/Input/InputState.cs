@@ -23,6 +23,8 @@ public sealed class InputState : IFrameSystem
     private string _typed = string.Empty;
     private readonly System.Text.StringBuilder _typedBuilder = new();
     private Vector2 _scrollBuilder;
+    private Vector2 _leftStick;
+    private Vector2 _rightStick;
 
     internal InputState(ScreenService screen) => _screen = screen;
 
@@ -62,9 +64,24 @@ public sealed class InputState : IFrameSystem
         return false;
     }
 
-    /// <summary>"Mouse X" and "Mouse Y": this frame's drag of the pointers that are down, summed and scaled by <see cref="axisSensitivity"/>; 0 otherwise.</summary>
+    /// <summary>
+    /// "Mouse X" and "Mouse Y": this frame's drag of the pointers that are down, summed and scaled by
+    /// <see cref="axisSensitivity"/>; 0 otherwise. "Horizontal" and "Vertical" (and "Right Horizontal", "Right
+    /// Vertical"): the gamepad's left (right) stick in [−1, 1], right and up positive.
+    /// </summary>
     public float GetAxis(string axisName)
     {
+        switch (axisName)
+        {
+            case "Horizontal":
+                return _leftStick.X;
+            case "Vertical":
+                return _leftStick.Y;
+            case "Right Horizontal":
+                return _rightStick.X;
+            case "Right Vertical":
+                return _rightStick.Y;
+        }
         var drag = Vector2.Zero;
         foreach (var t in _touches)
         {
@@ -123,6 +140,9 @@ public sealed class InputState : IFrameSystem
 
     /// <summary>Queues a mouse-wheel movement in notches (several in one frame add up).</summary>
     public void QueueScroll(Vector2 delta) => Enqueue(new RawEvent(RawKind.Scroll, 0, delta, KeyCode.None, null));
+
+    /// <summary>Queues where a gamepad stick now stands (0 the left stick, 1 the right one), each axis in [−1, 1], right and up positive.</summary>
+    public void QueueStick(int stick, Vector2 value) => Enqueue(new RawEvent(RawKind.Stick, stick, Vector2.Clamp(value, -Vector2.One, Vector2.One), KeyCode.None, null));
 
     /// <summary>Queues typed text.</summary>
     public void QueueText(string text) => Enqueue(new RawEvent(RawKind.Text, 0, default, KeyCode.None, text));
@@ -206,12 +226,22 @@ public sealed class InputState : IFrameSystem
             case RawKind.Scroll:
                 _scrollBuilder += e.Position;
                 return true;
+            case RawKind.Stick:
+                if (e.Id == 0)
+                {
+                    _leftStick = e.Position;
+                }
+                else
+                {
+                    _rightStick = e.Position;
+                }
+                return true;
         }
         if (_changedThisFrame.Contains(e.Id) && e.Kind != RawKind.PointerMove)
         {
             return false;
         }
-        var pointer = _pointers.Find(p => p.Id == e.Id);
+        var pointer = FindPointer(e.Id);
         if (e.Id == 0)
         {
             mousePosition = e.Kind == RawKind.PointerCancel ? mousePosition : e.Position;
@@ -270,6 +300,19 @@ public sealed class InputState : IFrameSystem
         }
     }
 
+    // A plain loop: a predicate capturing the event would allocate on every pointer event (a drag, each frame).
+    private Pointer? FindPointer(int id)
+    {
+        foreach (var pointer in _pointers)
+        {
+            if (pointer.Id == id)
+            {
+                return pointer;
+            }
+        }
+        return null;
+    }
+
     private enum RawKind
     {
         PointerDown,
@@ -280,6 +323,7 @@ public sealed class InputState : IFrameSystem
         KeyUp,
         Text,
         Scroll,
+        Stick,
     }
 
     private readonly record struct RawEvent(RawKind Kind, int Id, Vector2 Position, KeyCode Key, string? Text);

@@ -77,7 +77,9 @@ public sealed class CameraShakeInstance
         }
         tick += deltaTime * roughness;
         var noise = new Vector3(ShakeNoise.Sample(tick, 0), ShakeNoise.Sample(tick, 1), ShakeNoise.Sample(tick, 2));
-        var strength = magnitude * _fade;
+        // Half the noise's range: an offset of magnitude x influence at most half way, as the shake presets of
+        // common camera-shake components are written (a magnitude 2 rotation influence 20 shake turns up to 20 degrees).
+        var strength = magnitude * _fade * 0.5f;
         positionOffset = noise * strength * positionInfluence;
         rotationOffset = noise * strength * rotationInfluence;
         if (isFinished)

@@ -90,7 +90,10 @@ public sealed partial class UiSystem
         public void RunFrame(EngineContext engine)
         {
             ui.RunLayout();
-            ui.BuildDrawList();
+            if (ui.buildsDrawList)
+            {
+                ui.BuildDrawList();
+            }
         }
     }
 }

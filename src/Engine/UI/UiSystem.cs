@@ -27,6 +27,12 @@ public sealed partial class UiSystem
     /// <summary>The UI drawn this frame.</summary>
     public UiDrawList drawList { get; } = new();
 
+    /// <summary>
+    /// Whether the render phase builds <see cref="drawList"/> (on by default). A headless run that nothing draws, such
+    /// as a balance simulation at full speed, turns it off; layout and pointer routing are not affected.
+    /// </summary>
+    public bool buildsDrawList { get; set; } = true;
+
     /// <summary>Measures texts for layout: the window's font once a window is open, else an estimate. Setting null restores the estimate.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public ITextMeasurer textMeasurer

@@ -6,6 +6,25 @@ namespace Quarrion.Engine.Tests.Input;
 public sealed class InputStateTests : HostTest
 {
     [Fact]
+    public void Gamepad_sticks_read_as_axes_until_they_move_again()
+    {
+        var input = Engine.Input;
+        input.QueueStick(0, new Vector2(0.5f, -2f));
+        input.QueueStick(1, new Vector2(-0.25f, 0.75f));
+        Host.Step();
+
+        Assert.Equal(0.5f, input.GetAxis("Horizontal"));
+        Assert.Equal(-1f, input.GetAxis("Vertical"));
+        Assert.Equal(-0.25f, input.GetAxis("Right Horizontal"));
+        Assert.Equal(0.75f, input.GetAxis("Right Vertical"));
+        Host.Step();
+        Assert.Equal(0.5f, input.GetAxis("Horizontal"));
+        input.QueueStick(0, Vector2.Zero);
+        Host.Step();
+        Assert.Equal(0f, input.GetAxis("Horizontal"));
+    }
+
+    [Fact]
     public void A_tap_queued_within_one_frame_is_seen_as_a_press_then_a_release()
     {
         var input = Engine.Input;

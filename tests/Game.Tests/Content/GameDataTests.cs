@@ -63,6 +63,12 @@ public sealed class GameDataTests : ProfileTest
             }
             Assert.Equal(item.IsMultiShot, item.FireRate > 0);
             Assert.True(item.Class != ItemClass.GUN || item.IsMultiShot || item.Hierarchies[ItemRank.COMMON].Combo == 1, $"{id} fires single shots");
+            if (item.Class is ItemClass.BARE_HAND or ItemClass.SWORD)
+            {
+                // A combo above 1 is a gun's burst in the fight: fists and blades strike once per attack at every rank.
+                Assert.All(item.Hierarchies.Entries, e => Assert.Equal(1, e.Value.Combo));
+                Assert.All(item.UpgradeParams.Entries, e => Assert.Equal(0, e.Value.AddedCombo));
+            }
         }
         Assert.Equal(items.Count, items.Values.Select(i => i.Name).Distinct().Count());
         Assert.Contains(items.Values, i => i.IsMultiShot);

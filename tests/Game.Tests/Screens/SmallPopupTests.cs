@@ -1,4 +1,3 @@
-using System.Numerics;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
@@ -15,7 +14,8 @@ public sealed class SmallPopupTests : MainSceneTest
     public void Choosing_the_shop_opens_it_at_its_packs_tells_the_listener_once_and_closes_the_popup_at_once()
     {
         Boot();
-        var (shop, scroll) = StandInShop();
+        var shop = Ui.PopupNotice.Shop;
+        var scroll = shop.transform.FindDeepChilds<ScrollRect>("Scroll View")!;
         var heard = new List<bool>();
         void OnBack(bool wentShop)
         {
@@ -26,7 +26,7 @@ public sealed class SmallPopupTests : MainSceneTest
         Ui.PopupNotice.Active(RewardType.GOLD);
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupNotEnough/Container/btnShopGold");
+        Host.Click("CanvasPopup/PopupNotEnough/Container/btnShopGold");
 
         Assert.Equal([true], heard);
         Assert.True(shop.gameObject.activeSelf);
@@ -51,7 +51,7 @@ public sealed class SmallPopupTests : MainSceneTest
         Ui.PopupNotice.Active(RewardType.GEM);
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupNotEnough/Container/btnClose");
+        Host.Click("CanvasPopup/PopupNotEnough/Container/btnClose");
 
         Assert.Equal([false], heard);
         Assert.False(Ui.PopupNotice.gameObject.activeSelf);
@@ -98,13 +98,13 @@ public sealed class SmallPopupTests : MainSceneTest
         Assert.Equal(5, LitStars(rate));
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupRateUs/Container/ContainStars/Star_" + (star + 1));
+        Host.Click("CanvasPopup/PopupRateUs/Container/ContainStars/Star_" + (star + 1));
         Assert.Equal(lit, LitStars(rate));
-        Host.Click("Canvas/PopupRateUs/Container/btnSubmit");
+        Host.Click("CanvasPopup/PopupRateUs/Container/btnSubmit");
 
         Assert.True(BasePrefs.GetBool(PreferenceKeys.IS_RATED, false));
         Assert.False(rate.gameObject.activeSelf);
-        Assert.Equal(opensStore, Engine.Application.openedUrls.Any(u => u.StartsWith("market://details?id=", StringComparison.Ordinal)));
+        Assert.Equal(opensStore ? ["market://details?id=" + Engine.Application.identifier] : [], Engine.Application.openedUrls);
     }
 
     [Fact]
@@ -135,40 +135,11 @@ public sealed class SmallPopupTests : MainSceneTest
         Ui.popupSpecialGift.Show((ItemIdentifier.Gun005, 4));
         Host.RunFor(0.6);
 
-        Host.Click("Canvas/PopupSpecialGift/Container/btnClaim");
+        Host.Click("CanvasPopup/PopupSpecialGift/Container/btnClaim");
 
         Assert.True(Ui.PopupAdsFailed.gameObject.activeSelf);
         Assert.Equal(1, Profile.ItemDictionary[ItemIdentifier.Gun005].Ticket);
     }
 
     private static int LitStars(PopupRateUs rate) => rate.ActivateStars.Count(s => s!.activeSelf);
-
-    // The shop's own screen is not part of these tests: a panel holding a tall scroll view stands in for it.
-    private (BasePanel Shop, ScrollRect Scroll) StandInShop()
-    {
-        var shop = new GameObject("StandInShop", Ui.PopupNotice.transform.parent!);
-        shop.SetActive(false);
-        var rect = shop.AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        shop.AddComponent<CanvasGroup>();
-        var view = new GameObject("Scroll View", shop.transform).AddComponent<RectTransform>();
-        view.sizeDelta = new Vector2(1000f, 1000f);
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = view;
-        var content = new GameObject("Content", view).AddComponent<RectTransform>();
-        content.sizeDelta = new Vector2(1000f, 4000f);
-        content.pivot = new Vector2(0.5f, 1f);
-        scroll.content = content;
-        var panel = shop.AddComponent<StandInPanel>();
-        Ui.PopupNotice.Shop = panel;
-        return (panel, scroll);
-    }
-
-    private sealed class StandInPanel : BasePanel
-    {
-        public override void FadeIn(Action onCompleted) => onCompleted();
-
-        public override void FadeOut(float fadeOutDuration, Action onCompleted) => onCompleted();
-    }
 }

@@ -29,6 +29,12 @@ public sealed class MainSceneWindowTests : IDisposable
         Run(60);
         var popup = _backend.Frame("popup_over_home.png");
         Assert.True(popup.Share(0.2, 0.45, 0.8, 0.55, IsNavyOrEdge) > 0.4, "the popup's panel covers the middle");
+
+        UIController.Singleton.PopupNotice.OnDeActive(0f);
+        _backend.Headless.Engine.Scenes.FindActive("Canvas/PanelMain")!.GetComponent<PanelMain>()!.SettingOnClick();
+        Run(40);
+        var drawer = _backend.Frame("settings_drawer.png");
+        Assert.True(drawer.Share(0.6, 0.25, 0.9, 0.4, IsNavyOrEdge) > 0.4, "the settings drawer slid in under the top bar");
     }
 
     [WindowFact]
@@ -85,6 +91,12 @@ public sealed class MainSceneWindowTests : IDisposable
         // Today's daily reward is claimed, so no popup opens by itself.
         BasePrefs.SetDate(PopupDailyReward.LAST_TIME, EngineContext.Current.Clock.Now);
         Preferences.SetInt(PopupDailyReward.DAY_COUNT, 2);
+        // Three crates won: one locked, one unlocking, one ready.
+        var now = EngineContext.Current.Clock.Now;
+        profile.DataCrates[0] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.BASIC };
+        profile.DataCrates[1] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.RARE, IsUnlock = true, DueTime = _Quarrion.Scripts.Models.Data.CrateModel.EncodeDueTime(now.AddMinutes(42)) };
+        profile.DataCrates[2] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.EXOTIC, IsUnlock = true, DueTime = _Quarrion.Scripts.Models.Data.CrateModel.EncodeDueTime(now.AddMinutes(-1)) };
+        DataManager.SaveCrate();
         profile.Gold = 1250;
         profile.Gem = 48;
         for (var i = 0; i < 9; i++)

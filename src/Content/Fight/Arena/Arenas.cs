@@ -80,7 +80,7 @@ internal static class Arenas
                 Part(t, PrimitiveType.Cube, "Window " + i + "-" + k, new Vector3(x, 2f + (k * h / 3.5f), 20.45f), new Vector3(2.6f, 0.35f, 0.05f), k % 2 == 0 ? window : cyan);
             }
         }
-        var halo = Node(t, "Halo", new Vector3(0f, 9f, 9f), new Vector3(75f, 0f, 0f));
+        var halo = Node(t, "Halo", new Vector3(0f, 12f, 17f), new Vector3(70f, 0f, 0f));
         Part(halo, PrimitiveType.Cylinder, "Halo Ring", Vector3.Zero, new Vector3(7f, 0.03f, 7f), cyan);
         Part(halo, PrimitiveType.Cube, "Halo Bar", Vector3.Zero, new Vector3(7f, 0.1f, 0.25f), window);
         halo.gameObject.AddComponent<AutoRotate>().RotateSpeed = new Vector3(0f, 40f, 0f);

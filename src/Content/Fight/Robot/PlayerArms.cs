@@ -18,6 +18,9 @@ internal static class PlayerArms
     public static HandController Build(Transform parent)
     {
         var hands = new GameObject("Hands", parent);
+        // The arms hang a little below the line of sight, so the opponent stays in view between them.
+        hands.transform.localPosition = new Vector3(0f, -0.05f, 0f);
+        hands.transform.localRotation = Quaternion.Euler(12f, 0f, 0f);
         var steel = Lit("Arm steel", Rgb(70, 110, 170));
         var accent = Lit("Arm accent", Rgb(255, 140, 40), rim: 0.3f);
         var dark = Lit("Arm joint", Rgb(40, 46, 60));
@@ -48,8 +51,10 @@ internal static class PlayerArms
         SkinnedPart(elbow, PrimitiveType.Cube, "Cuff_" + side, new Vector3(0f, 0f, Forearm * 0.82f), new Vector3(0.19f, 0.18f, 0.07f), accent);
         var wrist = Node(elbow, "Wrist_" + side, new Vector3(0f, 0f, Forearm));
         var bare = Node(wrist, "ContainerBareHand_" + side, new Vector3(0f, 0f, 0.08f));
-        var sword = Node(wrist, "ContainerSword_" + side, new Vector3(0f, 0f, 0.08f), new Vector3(55f, 0f, 0f));
-        var gun = Node(wrist, "ContainerGun_" + side, new Vector3(0f, 0.02f, -0.02f));
+        var sword = Node(wrist, "ContainerSword_" + side, new Vector3(0f, 0f, 0.08f), new Vector3(80f, 0f, 0f));
+        var gun = Node(wrist, "ContainerGun_" + side, new Vector3(0f, 0.02f, -0.02f), new Vector3(14f, 0f, 0f));
+        sword.localScale = new Vector3(0.7f);
+        gun.localScale = new Vector3(0.8f);
         return (bare, sword, gun);
     }
 }

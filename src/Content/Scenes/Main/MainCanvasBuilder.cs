@@ -15,7 +15,13 @@ internal static class MainCanvasBuilder
     /// <summary>The interface plane's distance in front of the interface camera; 3-D models shown at interface positions stand nearer.</summary>
     public const float CanvasPlaneDistance = 20f;
 
-    /// <summary>The tutorial overlay's plane, in front of the main canvas.</summary>
+    /// <summary>
+    /// The popups' plane, in front of the main canvas and of the crates standing on the crate row, so a popup
+    /// and its veil cover those crates; a popup's own 3-D model stands nearer still.
+    /// </summary>
+    public const float PopupPlaneDistance = 14f;
+
+    /// <summary>The tutorial overlay's plane, in front of the main canvas and the popups.</summary>
     public const float TutorialPlaneDistance = 10f;
 
     private static readonly Vector3 s_uiCameraPosition = new(0f, 500f, 0f);
@@ -39,13 +45,14 @@ internal static class MainCanvasBuilder
         scene.PanelShop = Root(canvas, "PanelShop", scene, PanelShopBuilder.Build, active: false);
         scene.PanelMain = Root(canvas, "PanelMain", scene, PanelMainBuilder.Build, active: true);
         scene.PanelRewarded = Root(canvas, "PanelRewarded", scene, PanelRewardedBuilder.Build, active: false);
-        scene.PopupPowerUp = Root(canvas, "PopupPowerUp", scene, PopupPowerUpBuilder.Build, active: false);
-        scene.PopupCrate = Root(canvas, "PopupCrate", scene, PopupCrateBuilder.Build, active: false);
-        scene.PopupDailyReward = Root(canvas, "PopupDailyReward", scene, PopupDailyRewardBuilder.Build, active: false);
-        scene.PopupSpecialGift = Root(canvas, "PopupSpecialGift", scene, PopupSpecialGiftBuilder.Build, active: false);
-        scene.PopupRateUs = Root(canvas, "PopupRateUs", scene, PopupRateUsBuilder.Build, active: false);
-        scene.PopupNotEnough = Root(canvas, "PopupNotEnough", scene, PopupNotEnoughBuilder.Build, active: false);
-        scene.PopupAdsFailed = Root(canvas, "PopupAdsFailed", scene, PopupAdsFailedBuilder.Build, active: false);
+        var popups = RootCanvas("CanvasPopup", RenderMode.ScreenSpaceCamera, scene.UICamera, PopupPlaneDistance, 5).transform;
+        scene.PopupPowerUp = Root(popups, "PopupPowerUp", scene, PopupPowerUpBuilder.Build, active: false);
+        scene.PopupCrate = Root(popups, "PopupCrate", scene, PopupCrateBuilder.Build, active: false);
+        scene.PopupDailyReward = Root(popups, "PopupDailyReward", scene, PopupDailyRewardBuilder.Build, active: false);
+        scene.PopupSpecialGift = Root(popups, "PopupSpecialGift", scene, PopupSpecialGiftBuilder.Build, active: false);
+        scene.PopupRateUs = Root(popups, "PopupRateUs", scene, PopupRateUsBuilder.Build, active: false);
+        scene.PopupNotEnough = Root(popups, "PopupNotEnough", scene, PopupNotEnoughBuilder.Build, active: false);
+        scene.PopupAdsFailed = Root(popups, "PopupAdsFailed", scene, PopupAdsFailedBuilder.Build, active: false);
 
         scene.TutorialCanvas = RootCanvas("CanvasTutorial", RenderMode.ScreenSpaceCamera, scene.UICamera, TutorialPlaneDistance, 10);
         scene.Tutorial = Root(scene.TutorialCanvas.transform, "Tutorial", scene, TutorialBuilder.Build, active: false);

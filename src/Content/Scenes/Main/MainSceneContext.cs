@@ -43,6 +43,9 @@ public sealed class MainSceneContext
 
     public UIController UIController { get; set; } = null!;
 
+    /// <summary>The loot boxes' carousel in the arena, seen from the camera's right pose.</summary>
+    public Transform LootBoxHolder { get; set; } = null!;
+
     public RectTransform CanvasHome { get; set; } = null!;
 
     /// <summary>The fight HUD's root: a nested canvas whose raycaster is <see cref="GameplayUIRaycaster"/>.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Quarrion.Scripts.UI;
+using Quarrion.Content.Crates;
 using Quarrion.Content.Ui;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
@@ -26,7 +27,12 @@ internal static class PanelCrateBuilder
         {
             Slot(row, i);
         }
-        scene.AfterBuild(() => panel.CanvasHome = scene.CanvasHome.gameObject);
+        CrateRow.Attach(panel, () => scene.PopupCrate.GetComponent<PopupCrate>()!, SlotCount);
+        scene.AfterBuild(() =>
+        {
+            panel.CanvasHome = scene.CanvasHome.gameObject;
+            panel.Rewarded = scene.UIController.panelRewarded;
+        });
     }
 
     private static void Slot(Transform row, int index)

@@ -26,17 +26,18 @@ internal static class PanelHomeBuilder
 
         var battle = UiKit.Button(root, "btnBattle", UiKit.Bottom, new Vector2(0f, 550f), new Vector2(580f, 176f), UiArt.ButtonOrange, Color.white);
         UiKit.Caption(battle.transform, "BATTLE", 92);
+        battle.gameObject.AddComponent<UIShine>();
         battle.onClick.AddPersistentListener(() => scene.UIController.BattleOnClick());
 
-        var upgrade = Tab(root, "btnUpgrade", UiKit.Left, new Vector2(-6f, -300f), "UPGRADE", "\u25B2");
+        var upgrade = Tab(root, "btnUpgrade", UiKit.Left, new Vector2(-6f, -300f), "UPGRADE", HomeIcons.UpgradeArrow);
         var badge = UiKit.Image(upgrade.transform, "icNotify", UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(64f, 64f), UiArt.Badge, UiArt.DiscSprite);
         badge.raycastTarget = false;
         UiKit.Caption(badge.transform, "0", 40);
         badge.gameObject.SetActive(false);
-        Tab(root, "btnLootBox", UiKit.Right, new Vector2(6f, -300f), "BOXES", "\u25A3");
-        Tab(root, "btnShop", UiKit.Right, new Vector2(7.5f, -10f), "SHOP", "$");
+        Tab(root, "btnLootBox", UiKit.Right, new Vector2(6f, -300f), "BOXES", HomeIcons.Chest);
+        Tab(root, "btnShop", UiKit.Right, new Vector2(7.5f, -10f), "SHOP", HomeIcons.Bag);
         var daily = UiKit.Button(root, "btnDailyReward", UiKit.Right, new Vector2(-120f, 250f), new Vector2(190f, 190f), UiArt.ButtonBlue, Color.white);
-        UiKit.Label(daily.transform, "Glyph", UiKit.Center, new Vector2(0f, 22f), new Vector2(170f, 110f), "<b>7</b>", 80, Color.white);
+        UiKit.Image(daily.transform, "Icon", UiKit.Center, new Vector2(0f, 20f), new Vector2(120f, 120f), Color.white, HomeIcons.Gift).raycastTarget = false;
         UiKit.Label(daily.transform, "Text", UiKit.Bottom, new Vector2(0f, 36f), new Vector2(180f, 60f), "<b>DAILY</b>", 36, UiArt.GoldText);
 
         // The meta screens replace the home screen; the inventory is seen in the distant pose and the loot
@@ -69,12 +70,12 @@ internal static class PanelHomeBuilder
     private static Button Find(Transform root, string name) => root.Find(name)!.GetComponent<Button>()!;
 
     // A tab sticking out of the left or right edge; its pivot is on that edge so it slides in from off screen.
-    private static Button Tab(Transform root, string name, Vector2 anchor, Vector2 position, string caption, string glyph)
+    private static Button Tab(Transform root, string name, Vector2 anchor, Vector2 position, string caption, Sprite icon)
     {
         var pivot = anchor.X < 0.5f ? UiKit.Left : UiKit.Right;
         var tab = UiKit.Button(root, name, anchor, position, new Vector2(250f, 150f), UiArt.Panel, Color.white, pivot);
         var inward = anchor.X < 0.5f ? 1f : -1f;
-        UiKit.Label(tab.transform, "Glyph", UiKit.Center, new Vector2(inward * 6f, 24f), new Vector2(200f, 80f), "<b>" + glyph + "</b>", 64, UiArt.Edge);
+        UiKit.Image(tab.transform, "Icon", UiKit.Center, new Vector2(inward * 6f, 22f), new Vector2(92f, 92f), Color.white, icon).raycastTarget = false;
         UiKit.Label(tab.transform, "Text", UiKit.Center, new Vector2(inward * 6f, -38f), new Vector2(230f, 56f), "<b>" + caption + "</b>", 38, Color.white);
         return tab;
     }

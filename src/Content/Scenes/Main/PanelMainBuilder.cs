@@ -28,7 +28,7 @@ internal static class PanelMainBuilder
         Counter(top, "btnGold", new Vector2(36f, -44f), UiArt.Gold, UiArt.GoldText);
         Counter(top, "btnGem", new Vector2(408f, -44f), UiArt.Gem, UiArt.GemText);
         var settings = UiKit.Button(top, "btnSetting", UiKit.TopRight, new Vector2(-36f, -40f), new Vector2(112f, 112f), UiArt.Pill, Color.white, UiKit.TopRight);
-        UiKit.Caption(settings.transform, "\u2699", 70, UiArt.Edge);
+        UiKit.Image(settings.transform, "Icon", UiKit.Center, Vector2.Zero, new Vector2(84f, 84f), Color.white, HomeIcons.Settings).raycastTarget = false;
         settings.onClick.AddPersistentListener(panel.SettingOnClick);
         Drawer(root, panel);
     }
@@ -51,8 +51,8 @@ internal static class PanelMainBuilder
         var hook = UiKit.Rect(root, "SettingHook", UiKit.TopRight, new Vector2(0f, DrawerTop), Vector2.Zero, UiKit.TopRight);
         var drawer = UiKit.Image(hook, "PanelSetting", UiKit.Center, new Vector2((DrawerWidth / 2f) + 40f, -300f), new Vector2(DrawerWidth, 600f), Color.white, UiArt.Panel);
         UiKit.Label(drawer.transform, "txtTitle", UiKit.Top, new Vector2(0f, -60f), new Vector2(380f, 80f), "<b>SETTINGS</b>", 52, Color.white);
-        Switch(drawer.transform, "btnMusic", -170f, "\u266B", "MUSIC").onClick.AddPersistentListener(panel.MusicOnClick);
-        Switch(drawer.transform, "btnHaptic", -300f, "\u2248", "VIBRATION").onClick.AddPersistentListener(panel.HapticOnClick);
+        Switch(drawer.transform, "btnMusic", -170f, HomeIcons.Note, "MUSIC").onClick.AddPersistentListener(panel.MusicOnClick);
+        Switch(drawer.transform, "btnHaptic", -300f, HomeIcons.Buzz, "VIBRATION").onClick.AddPersistentListener(panel.HapticOnClick);
         // The privacy button shows itself only where the consent form applies; its manager sits on the bar.
         var privacy = UiKit.Button(drawer.transform, "btnPrivacy", UiKit.Top, new Vector2(0f, -470f), new Vector2(340f, 100f), UiArt.ButtonBlue, Color.white);
         UiKit.Caption(privacy.transform, "PRIVACY", 40);
@@ -64,32 +64,38 @@ internal static class PanelMainBuilder
         UiKit.Caption(close.transform, "X", 44);
         close.onClick.AddPersistentListener(panel.SettingOnClose);
 
+        drawer.gameObject.AddComponent<CanvasGroup>();
         var animator = drawer.gameObject.AddComponent<Animator>();
         animator.runtimeAnimatorController = DrawerController(drawer.rectTransform);
     }
 
-    private static Button Switch(Transform drawer, string name, float y, string glyph, string caption)
+    // The switch's look lies under a clear button whose first child, the off marker, is drawn over the look.
+    private static Button Switch(Transform drawer, string name, float y, Sprite icon, string caption)
     {
-        var button = UiKit.Button(drawer, name, UiKit.Top, new Vector2(-90f, y), new Vector2(110f, 110f), UiArt.ButtonBlue, Color.white);
-        // The first child is the off marker.
-        var off = UiKit.Image(button.transform, "Off", UiKit.Center, Vector2.Zero, new Vector2(110f, 110f), UiArt.Shade, UiArt.RoundWhite);
+        var position = new Vector2(-90f, y);
+        var size = new Vector2(110f, 110f);
+        UiKit.Image(drawer, name + "Back", UiKit.Top, position, size, Color.white, UiArt.ButtonBlue).raycastTarget = false;
+        UiKit.Image(drawer, name + "Icon", UiKit.Top, position, new Vector2(76f, 76f), Color.white, icon).raycastTarget = false;
+        var button = UiKit.Button(drawer, name, UiKit.Top, position, size, UiArt.RoundWhite, Color.clear);
+        var off = UiKit.Image(button.transform, "Off", UiKit.Center, Vector2.Zero, size, UiArt.Shade, UiArt.RoundWhite);
         off.raycastTarget = false;
         UiKit.Image(off.transform, "Slash", UiKit.Center, Vector2.Zero, new Vector2(120f, 14f), UiArt.Badge).rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         off.gameObject.SetActive(false);
-        UiKit.Caption(button.transform, glyph, 64, name: "Glyph");
         UiKit.Label(drawer, name + "Label", UiKit.Top, new Vector2(90f, y), new Vector2(220f, 80f), "<b>" + caption + "</b>", 38, Color.white, TextAnchor.MiddleLeft);
         return button;
     }
 
-    // The drawer rests off the right edge; its two states slide it in and out and hold their last pose.
+    // The drawer rests off the right edge; its two states slide and fade it in and out and hold their last pose.
     private static AnimatorController DrawerController(RectTransform drawer)
     {
         var hidden = new Vector3(drawer.anchoredPosition, 0f);
         var shown = hidden - new Vector3(DrawerWidth + 70f, 0f, 0f);
         var fadeIn = new AnimationClip("SettingFadeIn", DrawerSlide)
-            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, hidden), (DrawerSlide * 0.8f, shown - new Vector3(16f, 0f, 0f)), (DrawerSlide, shown));
+            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, hidden), (DrawerSlide * 0.8f, shown - new Vector3(16f, 0f, 0f)), (DrawerSlide, shown))
+            .SetCanvasGroupAlphaKeys(string.Empty, (0f, 0f), (DrawerSlide * 0.6f, 1f));
         var fadeOut = new AnimationClip("SettingFadeOut", DrawerSlide)
-            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, shown), (DrawerSlide, hidden));
+            .SetLinearKeys(string.Empty, TransformChannel.Position, (0f, shown), (DrawerSlide, hidden))
+            .SetCanvasGroupAlphaKeys(string.Empty, (0f, 1f), (DrawerSlide, 0f));
         var controller = new AnimatorController("PanelSetting");
         controller.AddState("Hidden", null, loop: true);
         controller.AddState("SettingFadeIn", fadeIn).holdAtEnd = true;

@@ -17,7 +17,7 @@ internal static class PanelRewardedBuilder
         var layer = LayerMask.NameToLayer("UI");
         var location = new GameObject("CrateLocation") { layer = layer };
         var panel = RewardedScreen.Build(root, null, location.transform, layer);
-        panel.CrateHolder.localScale = new Vector3(1.4f);
+        panel.CrateHolder.localScale = new Vector3(0.95f);
         // Turned a little and tipped toward the camera, so the lid and a side show.
         panel.CrateHolder.localRotation = Quaternion.Euler(-18f, 24f, 0f);
         var spot = MetaKit.Rect(root, "BoxSpot", MetaKit.Center, RewardedScreen.BoxSpot, new Vector2(10f, 10f));

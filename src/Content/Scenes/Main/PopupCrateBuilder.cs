@@ -1,13 +1,107 @@
+using System.Numerics;
+using _Quarrion.Scripts.UI;
+using Quarrion.Content.Crates;
+using Quarrion.Content.FightEnd;
+using Quarrion.Content.Screens;
+using Quarrion.Content.Screens.Treasure;
+using Quarrion.Content.Ui;
+using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
 namespace Quarrion.Content.Scenes.Main;
 
-/// <summary>The crate popup under its root "PopupCrate".</summary>
+/// <summary>
+/// The crate popup under its root "PopupCrate": the kind's header and name, the crate standing in a burst
+/// of its colour, what it holds (gold and cards), the time left, and the row of buttons its state allows.
+/// </summary>
 internal static class PopupCrateBuilder
 {
+    /// <summary>The popup's crate stands this far in front of the interface camera, nearer than the popups' canvas.</summary>
+    public const float ModelDepth = 12f;
+
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        _ = scene;
-        _ = root;
+        var popup = root.gameObject.AddComponent<PopupCrate>();
+        var container = PopupFrame.Build(root, new Vector2(900f, 1240f), "CRATE", out var close);
+        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
+        popup.RootContainer = container;
+        popup.ImgHeader = container.Find("Header")!.GetComponent<Image>()!;
+        popup.TxtName = container.Find("Header")!.Find("txtTitle")!.GetComponent<Text>()!;
+        popup.TxtName.fontSize = 54;
+
+        var burst = UiKit.Image(container, "ImgTitle", UiKit.Center, new Vector2(0f, 250f), new Vector2(660f, 660f), Color.white, CrateLooks.BurstOf(_Quarrion.Scripts.Definition.Enums.CrateType.BASIC));
+        burst.raycastTarget = false;
+        popup.ImgTitle = burst;
+        popup.CrateLocation = UiKit.Rect(container, "CrateLocation", UiKit.Center, new Vector2(0f, 160f), new Vector2(10f, 10f));
+
+        popup.TxtGold = Holding(container, "Gold", new Vector2(-200f, -100f), UiArt.Gold, UiArt.GoldText);
+        popup.TxtCard = Holding(container, "Card", new Vector2(200f, -100f), CardIcon.Sprite, UiArt.GemText);
+
+        var time = UiKit.Rect(container, "TimeGroup", UiKit.Center, new Vector2(0f, -250f), new Vector2(700f, 130f));
+        UiKit.Label(time, "txtLabel", UiKit.Top, new Vector2(0f, -22f), new Vector2(700f, 44f), "<b>UNLOCKS IN</b>", 34, UiArt.Edge.WithAlpha(0.85f));
+        popup.TxtTime = UiKit.Label(time, "TxtTime", UiKit.Bottom, new Vector2(0f, 38f), new Vector2(700f, 76f), string.Empty, 66, Color.white);
+
+        var buttons = UiKit.Rect(container, "Buttons", UiKit.Bottom, new Vector2(0f, 135f), new Vector2(840f, 160f));
+        var row = buttons.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 36f;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+
+        popup.BtnUnlock = Wide(buttons, "BtnUnlock", "UNLOCK", UiArt.ButtonOrange);
+        popup.BtnOpen = Wide(buttons, "BtnOpen", "OPEN", MetaArt.ButtonGreen);
+        popup.BtnSpeedUp = SpeedUp(buttons);
+        popup.BtnOpenImmediate = OpenNow(buttons, out var price);
+        popup.TxtRequireGem = price;
+
+        var layer = LayerMask.NameToLayer("UI");
+        var holder = new GameObject("PopupCrateModel") { layer = layer };
+        holder.transform.localScale = new Vector3(1.5f);
+        holder.transform.localRotation = CrateRow.ModelTurn;
+        var (crate, body, glow) = CrateArt.Build(holder.transform, layer);
+        crate.gameObject.SetActive(false);
+        popup.CrateHolder = holder.transform;
+        popup.CrateModel = crate.gameObject;
+        popup.TreasureRenderers = body;
+        popup.TreasureGlow = glow;
+        popup.ModelDepth = ModelDepth;
+        popup.PresetUIs = CrateLooks.Presets();
+        scene.AfterBuild(() => popup.Controller = scene.PanelCrate.GetComponent<PanelCrate>()!);
+    }
+
+    // A pill with a picture and the range the crate holds.
+    private static Text Holding(RectTransform container, string name, Vector2 position, Sprite icon, Color colour)
+    {
+        var pill = UiKit.Image(container, name, UiKit.Center, position, new Vector2(340f, 120f), Color.white, UiArt.Pill);
+        pill.raycastTarget = false;
+        UiKit.Image(pill.transform, "Icon", UiKit.Left, new Vector2(62f, 0f), new Vector2(84f, 84f), Color.white, icon).raycastTarget = false;
+        return UiKit.Label(pill.transform, "Txt" + name, UiKit.Center, new Vector2(40f, 0f), new Vector2(230f, 100f), string.Empty, 52, colour);
+    }
+
+    private static Button Wide(RectTransform row, string name, string caption, Sprite look)
+    {
+        var button = UiKit.Button(row, name, UiKit.Center, Vector2.Zero, new Vector2(440f, 150f), look, Color.white);
+        UiKit.Caption(button.transform, caption, 60);
+        return button;
+    }
+
+    // The speed-up: its label (minutes taken off) and the advert badge.
+    private static Button SpeedUp(RectTransform row)
+    {
+        var button = UiKit.Button(row, "BtnSpeedUp", UiKit.Center, Vector2.Zero, new Vector2(380f, 150f), UiArt.ButtonBlue, Color.white);
+        var title = UiKit.Label(button.transform, "tmpTitle", UiKit.Center, new Vector2(28f, 0f), new Vector2(300f, 130f), string.Empty, 42, Color.white);
+        AdBadge.Build(button.transform, new Vector2(-130f, 0f));
+        return button;
+    }
+
+    // Open at once: the caption over the price in gems.
+    private static Button OpenNow(RectTransform row, out Text price)
+    {
+        var button = UiKit.Button(row, "BtnOpenImmediate", UiKit.Center, Vector2.Zero, new Vector2(380f, 150f), UiArt.ButtonOrange, Color.white);
+        UiKit.Label(button.transform, "txtCaption", UiKit.Top, new Vector2(0f, -36f), new Vector2(360f, 56f), "<b>OPEN NOW</b>", 40, Color.white);
+        price = UiKit.Label(button.transform, "TxtRequireGem", UiKit.Bottom, new Vector2(0f, 44f), new Vector2(360f, 70f), string.Empty, 54, Color.white);
+        return button;
     }
 }

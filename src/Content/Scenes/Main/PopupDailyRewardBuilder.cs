@@ -1,5 +1,6 @@
 using System.Numerics;
 using _Quarrion.Scripts.UI;
+using Quarrion.Content.Screens.Daily;
 using Quarrion.Content.Ui;
 using Quarrion.Engine.UI;
 
@@ -12,7 +13,9 @@ internal static class PopupDailyRewardBuilder
     {
         var popup = root.gameObject.AddComponent<PopupDailyReward>();
         scene.UIController.DailyReward = popup;
-        PopupFrame.Build(root, new Vector2(960f, 1300f), "DAILY REWARD", out var close);
+        var container = PopupFrame.Build(root, new Vector2(960f, 1300f), "DAILY REWARD", out var close);
         close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
+        DailyRewardScreen.Build(container);
+        scene.AfterBuild(() => popup.HandleRewarded = scene.UIController.panelRewarded);
     }
 }

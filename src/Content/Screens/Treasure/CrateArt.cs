@@ -26,7 +26,7 @@ public static class CrateArt
     {
         ArgumentNullException.ThrowIfNull(parent);
         var root = new GameObject("Crate", parent) { layer = layer };
-        var t = root.transform;
+        var t = new GameObject(TreasureClips.Model, root.transform) { layer = layer }.transform;
         var basic = s_kinds.Value[0];
         var frame = Lit("crate_frame", Color.FromBytes(46, 52, 66));
         var body = new List<Renderer>

@@ -29,7 +29,7 @@ public static class LootBoxArt
         var bandMaterial = Lit("lootbox_band_" + type, band);
         var accentMaterial = Lit("lootbox_accent_" + type, accent, type == LootBoxType.ULTRA ? accent * 0.6f : null);
         var coreMaterial = Lit("lootbox_core_" + type, glow, glow * 0.9f);
-        var t = root.transform;
+        var t = new GameObject(TreasureClips.Model, root.transform) { layer = layer }.transform;
 
         Block(t, "Body", new Vector3(0f, 0.32f, 0f), new Vector3(1.3f, 0.64f, 0.86f), bodyMaterial);
         Block(t, "Core", new Vector3(0f, 0.62f, 0f), new Vector3(1.1f, 0.06f, 0.7f), coreMaterial);

@@ -129,8 +129,8 @@ public class FightDesktopControls : Behaviour
         }
         x += (Key(FightAction.AimRight) - Key(FightAction.AimLeft)) * FightBindings.AIM_SPEED * dt;
         y += (Key(FightAction.AimUp) - Key(FightAction.AimDown)) * FightBindings.AIM_SPEED * dt;
-        x += Stick(Input.GetAxis("Horizontal")) * FightBindings.AIM_SPEED * dt;
-        y += Stick(Input.GetAxis("Vertical")) * FightBindings.AIM_SPEED * dt;
+        x += (Stick(Input.GetAxis("Horizontal")) + Stick(Input.GetAxis("Right Horizontal"))) * FightBindings.AIM_SPEED * dt;
+        y += (Stick(Input.GetAxis("Vertical")) + Stick(Input.GetAxis("Right Vertical"))) * FightBindings.AIM_SPEED * dt;
         if (x != 0f || y != 0f)
         {
             player.Aim(x, y);

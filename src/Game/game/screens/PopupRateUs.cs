@@ -10,7 +10,6 @@ namespace _Quarrion.Scripts.UI;
 public class PopupRateUs : BasePanel
 {
     private const string StorePagePrefix = "market://details?id=";
-    private const string PackageName = "com.quarrion.game";
     private const int StarCount = 5;
 
     private static readonly Vector3 s_half = new(0.5f, 0.5f, 0.5f);
@@ -51,7 +50,7 @@ public class PopupRateUs : BasePanel
     {
         if (_starRated > 3)
         {
-            Application.OpenURL(StorePagePrefix + PackageName);
+            Application.OpenURL(StorePagePrefix + Application.identifier);
         }
         BasePrefs.SetBool(PreferenceKeys.IS_RATED, true);
         gameObject.SetActive(false);

@@ -21,7 +21,8 @@ public partial class EnemyController
     // Called at the hold point of each player attack; dodges only once its dodge countdown is over.
     public void DeployDodge()
     {
-        if (_cooldownDodge > 0f)
+        // A fallen opponent stays the current one until the next round comes in; it must not get up to dodge.
+        if (_cooldownDodge > 0f || _state == StateEnemy.DEAD)
         {
             return;
         }
@@ -33,7 +34,7 @@ public partial class EnemyController
     // Called whenever the player defends: only a defence at the weakest moment stuns.
     public void OnStunned()
     {
-        if (!_isWeakest)
+        if (!_isWeakest || _state == StateEnemy.DEAD)
         {
             return;
         }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using _Quarrion.Scripts.Definition;
+using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.UI;
+using Quarrion.Engine;
+using Quarrion.Simulation;
+using static _Quarrion.Scripts.TutorialData;
+
+namespace Quarrion.Game.Tests.Fight;
+
+/// <summary>The fight screen laid out for the player's kit and progress, its bullet counter and its red flash.</summary>
+public sealed class FightHudTests : FightTest
+{
+    [Fact]
+    public void Without_a_shield_the_guard_is_hidden_and_the_dodges_close_in()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+
+        Assert.False(Panel.btnDefend!.gameObject.activeSelf);
+        Assert.Equal(new Vector3(-30f, Panel.btnDodgeLeft!.transform.localPosition.Y, 0f), Panel.btnDodgeLeft.transform.localPosition);
+        Assert.Equal(30f, Panel.btnDodgeRight!.transform.localPosition.X);
+    }
+
+    [Fact]
+    public void On_the_first_two_stages_only_the_right_stick_shows_raised_to_the_middle()
+    {
+        StartFight(new FightSetup { Stage = 1, Tutorial = new[] { TutorialCheckpoint.DODGE, TutorialCheckpoint.ATTACK }, Shield = ItemIdentifier.Shield001 });
+
+        Assert.False(Panel.btnAttackLeft!.gameObject.activeSelf);
+        var right = Panel.btnAttackRight!.transform.localPosition;
+        Assert.Equal(0f, right.X);
+        Assert.True(Panel.btnDefend!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Both_sticks_show_once_both_stage_lessons_are_passed_and_the_power_up_buttons_stay_hidden()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+
+        Assert.True(Panel.btnAttackLeft!.gameObject.activeSelf);
+        Assert.NotEqual(0f, Panel.btnAttackRight!.transform.localPosition.X);
+        Assert.False(Panel.btnBonusHealth!.gameObject.activeSelf);
+        Assert.False(Panel.btnPowerUp!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_boost_badges_show_what_was_taken_for_this_fight_and_the_boosts_are_then_used_up()
+    {
+        StartFight(new FightSetup { Stage = 2, PowerHealth = true, PowerCooldown = true });
+
+        var badges = Panel.transform.Find("PanelPlaying/PowerUpContainer")!;
+        Assert.True(badges.Find("icHealth")!.gameObject.activeSelf);
+        Assert.False(badges.Find("icDamage")!.gameObject.activeSelf);
+        Assert.True(badges.Find("icCooldown")!.gameObject.activeSelf);
+        Assert.Equal(1250f, Player.PlayerHealthBar.maxValue);
+        Assert.False(_Quarrion.Scripts.DataManager.Singleton.IsPowerHealth);
+        Assert.False(_Quarrion.Scripts.DataManager.Singleton.IsPowerCooldown);
+    }
+
+    [Fact]
+    public void A_flash_asked_for_while_one_plays_is_dropped()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        var flash = Panel.DamageIndicator!;
+
+        Panel.PlayDamageIndicator();
+        RunFor(0.5);
+        var halfway = flash.color.a;
+        Panel.PlayDamageIndicator();
+        Step();
+
+        Assert.True(flash.gameObject.activeSelf);
+        Assert.True(flash.color.a <= halfway);
+        Assert.InRange(halfway, 0.3f, 0.45f);
+        RunFor(0.6);
+        Assert.False(flash.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(ItemIdentifier.Gun001, ItemIdentifier.Sword003, HandIcons.LeftGun)]
+    [InlineData(ItemIdentifier.None, ItemIdentifier.None, HandIcons.NoGun)]
+    [InlineData(ItemIdentifier.Gun001, ItemIdentifier.Gun002, HandIcons.BothGuns)]
+    [InlineData(ItemIdentifier.Sword001, ItemIdentifier.Gun002, HandIcons.RightGun)]
+    public void The_weapon_icons_follow_which_hands_hold_guns(ItemIdentifier left, ItemIdentifier right, HandIcons expected)
+    {
+        StartFight(new FightSetup { Stage = 2, WeaponLeft = left, WeaponRight = right });
+        var icons = Player.HandBehaviour.WeaponIconSwitchableGUI!;
+
+        Assert.Same(icons.AllOptions[(int)expected].IconLeft, icons.WeaponIconLeft!.sprite);
+        Assert.Same(icons.AllOptions[(int)expected].IconRight, icons.CooldownIconRight!.sprite);
+    }
+
+    public enum HandIcons
+    {
+        BothGuns = 0,
+        LeftGun = 1,
+        RightGun = 2,
+        NoGun = 3,
+    }
+}

@@ -1,0 +1,161 @@
+using _Quarrion.Scripts;
+using _Quarrion.Scripts.Config;
+using _Quarrion.Scripts.Definition;
+using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.Gameplay;
+using _Quarrion.Scripts.Models.Data;
+using _Quarrion.Scripts.Utilities;
+using Quarrion.Engine;
+using Quarrion.Simulation;
+using static _Quarrion.Scripts.TutorialData;
+
+namespace Quarrion.Game.Tests.Fight;
+
+/// <summary>The opponent's stage strength, countdowns, strikes, hits, skill and stun.</summary>
+public sealed class OpponentTests : FightTest
+{
+    [Fact]
+    public void At_stage_0_it_hits_for_100_and_its_first_attack_comes_quickly_until_the_attack_lesson_is_passed()
+    {
+        StartFight(new FightSetup { Stage = 0, Tutorial = new[] { TutorialCheckpoint.DODGE } }, holdOpponent: false);
+
+        Assert.Equal(100, Enemy.AttackDamage);
+        Assert.InRange(Enemy.CooldownAttack, 0f, 2.5f);
+        Assert.Equal(5f, EnemyConstant.COOLDOWN_ATTACK);
+        Assert.Equal(7f, EnemyConstant.COOLDOWN_DODGE);
+        Assert.Equal(7f, EnemyConstant.COOLDOWN_DEFENSE);
+    }
+
+    [Fact]
+    public void Past_the_lessons_its_countdowns_start_at_the_stage_cooldowns_with_their_spread()
+    {
+        StartFight(new FightSetup { Stage = 0 }, holdOpponent: false);
+
+        Assert.InRange(Enemy.CooldownAttack, 2f, 6f);
+        Assert.InRange(Enemy.CooldownDodge, 3f, 8f);
+        Assert.InRange(Enemy.CooldownDefense, 3f, 8f);
+        Assert.InRange(Enemy.AttackSpeed, 0.9f, 1.45f);
+    }
+
+    [Theory]
+    [InlineData(6, 208)]
+    [InlineData(7, 130)]
+    [InlineData(12, 234)]
+    [InlineData(13, 190)]
+    public void Boss_stages_raise_the_damage_by_the_boss_multiplier(int stage, int damage)
+    {
+        StartFight(new FightSetup { Stage = stage });
+
+        Assert.Equal(damage, Enemy.AttackDamage);
+    }
+
+    [Theory]
+    [InlineData(0, true, 150)]
+    [InlineData(1, true, 170)]
+    [InlineData(6, true, 702)]
+    [InlineData(6, false, 270)]
+    [InlineData(7, true, 420)]
+    public void The_stage_health_is_halved_before_the_second_stage_lesson_and_raised_on_boss_stages(int stage, bool defendPassed, int health)
+    {
+        var tutorial = defendPassed ? FightSetup.PastFightLessons : new[] { TutorialCheckpoint.DODGE, TutorialCheckpoint.ATTACK };
+        StartFight(new FightSetup { Stage = stage, Tutorial = tutorial });
+
+        Assert.Equal(health, Enemy.health);
+    }
+
+    [Fact]
+    public void A_two_round_lineup_shares_the_stage_health_by_the_rounds_percentages()
+    {
+        StartFight(new FightSetup { Stage = 2 }, arrange: () =>
+        {
+            RemoteConfigHandle.Instance._EnemyProperties.BaseHealth = 420;
+            ConfigLevel.instance.presetLevels[2] = new List<LevelProperty>
+            {
+                new() { type = EnemyType.BOSS, percentHealth = 0.4f, enemies = new List<string> { "PrefabDog 0" } },
+                new() { type = EnemyType.BOSS, percentHealth = 0.6f, enemies = new List<string> { "PrefabTanker 0" } },
+            };
+            GameplayController.Singleton.PreloadEnemy();
+            Session.Host.Step(3);
+        });
+
+        var handlers = GameplayController.Singleton.enemiesHandler.healthHandlers;
+        Assert.Equal(new[] { 200, 300 }, handlers.Select(h => h.health));
+    }
+
+    [Fact]
+    public void A_strike_of_one_and_a_half_rounds_halves_to_even_and_breaks_through_the_guard()
+    {
+        StartFight(new FightSetup { Stage = 0, Shield = ItemIdentifier.Shield001 }, arrange: () => RemoteConfigHandle.Instance._EnemyProperties.BaseDamage = 101);
+        Tap(KeyCode.S);
+        RunUntil(() => Player.State == StatePlayer.DEFENSE, 1);
+        var before = Player.PlayerHealthBar.value;
+
+        Enemy.MakeDamage(1.5f);
+
+        Assert.Equal(before - 152, Player.PlayerHealthBar.value);
+    }
+
+    [Theory]
+    [InlineData(10, 80, 8)]
+    [InlineData(1, 80, 1)]
+    [InlineData(40, 90, 36)]
+    public void A_hit_is_scaled_by_its_hurt_share_and_never_deals_less_than_one(int damage, int percent, int dealt)
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        var before = Enemy.health;
+
+        Enemy.GetHit(damage, percent, isLeft: true);
+
+        Assert.Equal(before - dealt, Enemy.health);
+        Assert.True(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.HitLeft));
+    }
+
+    [Fact]
+    public void A_hit_during_the_skill_lowers_the_health_without_a_hit_reaction()
+    {
+        StartFight(new FightSetup { Stage = 2 }, arrange: () => RandomUtilities.ratioEnemySkill = 100);
+        Enemy.ResetControlAI();
+        RunUntil(() => Enemy.State == StateEnemy.SKILL, 6);
+        var before = Enemy.health;
+
+        Enemy.GetHit(40, 100, isLeft: false);
+
+        Assert.Equal(before - 40, Enemy.health);
+        Assert.False(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.HitRight));
+        Assert.Equal(Animator.StringToHash("Skill"), Enemy.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash);
+    }
+
+    [Fact]
+    public void A_guard_stuns_only_at_the_weakest_moment_and_then_restarts_the_countdowns()
+    {
+        StartFight(new FightSetup { Stage = 2, Shield = ItemIdentifier.Shield001 }, holdOpponent: false);
+        var stun = Animator.StringToHash("Stun");
+        Assert.False(Enemy.IsWeakest);
+        Tap(KeyCode.S);
+        Assert.False(Enemy.EnemyAnimator.IsTriggerSet(stun));
+        Assert.NotEqual(stun, Enemy.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash);
+
+        RunFor(Player.CooldownDefend);
+        RunUntil(() => Enemy.IsWeakest, 8);
+        Tap(KeyCode.S);
+
+        Assert.Equal(stun, Enemy.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash);
+        Assert.InRange(Enemy.CooldownAttack, EnemyConstant.COOLDOWN_ATTACK - 1.05f, EnemyConstant.COOLDOWN_ATTACK + 1f);
+        Assert.InRange(Enemy.CooldownDodge, EnemyConstant.COOLDOWN_DODGE - 1.05f, EnemyConstant.COOLDOWN_DODGE + 1f);
+    }
+
+    [Fact]
+    public void A_fallen_opponent_neither_dodges_nor_is_stunned()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        Enemy.GetHit(10000, 100, isLeft: true);
+        Step();
+
+        Enemy.DeployDodge();
+        Enemy.OnStunned();
+
+        Assert.Equal(StateEnemy.DEAD, Enemy.State);
+        Assert.False(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.DodgeLeft));
+        Assert.False(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.DodgeRight));
+    }
+}

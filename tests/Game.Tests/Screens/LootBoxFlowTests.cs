@@ -1,0 +1,183 @@
+using _Quarrion.Scripts;
+using _Quarrion.Scripts.Config;
+using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.UI;
+using Quarrion.Engine;
+using Quarrion.Engine.UI;
+
+namespace Quarrion.Game.Tests.Screens;
+
+public sealed class LootBoxFlowTests : MetaSceneTest
+{
+    private const string Buying = "PanelLootBox/PanelLootBox/";
+
+    [Theory]
+    [InlineData(0, "btnBuyX1", 100)]
+    [InlineData(0, "btnBuyX10", 900)]
+    [InlineData(1, "btnBuyX1", 400)]
+    public void An_opening_reveals_exactly_what_the_profile_received_and_charges_the_price(int box, string button, int price)
+    {
+        BootPlayer();
+        Profile.Gold = 5000;
+        TapHome("btnLootBox");
+        var screen = Panel<PanelLootBox>("PanelLootBox");
+        for (var i = 0; i < box; i++)
+        {
+            Tap(Control("PanelLootBox/btnPrevious"));
+            Host.RunFor(0.4);
+        }
+        Assert.Equal(box, screen.CurrentBox);
+        var before = Holdings();
+        var gem = Profile.Gem;
+
+        Tap(Control(Buying + button));
+        var shown = TapThroughReveal();
+
+        var pack = RemoteConfigHandle.Instance.PresetLootBoxData[(LootBoxType)box];
+        var boxes = button == "btnBuyX10" ? 10 : 1;
+        var gold = shown.Where(r => r.Name == "GOLD").Sum(r => r.Amount);
+        Assert.Equal(5000 - price + gold, Profile.Gold);
+        Assert.InRange(gold, pack.Gold.Item1 * boxes, pack.Gold.Item2 * boxes);
+        Assert.Equal(Profile.Gem - gem, shown.Where(r => r.Name == "GEM").Sum(r => r.Amount));
+        var cards = shown.Where(r => r.Name is not ("GOLD" or "GEM")).ToList();
+        Assert.InRange(cards.Count, 1, boxes == 1 ? pack.MaxItem : pack.LimitItem);
+        Assert.Equal(Received(before).OrderBy(p => p.Key), cards.GroupBy(c => c.Name).Select(g => KeyValuePair.Create(g.Key, g.Sum(c => c.Amount))).OrderBy(p => p.Key));
+        // Cards of one opening are of different items while the pool allows.
+        Assert.Equal(cards.Count, cards.Select(c => c.Name).Distinct().Count());
+
+        Reveal.OnPress();
+        Host.RunFor(3);
+        Assert.Equal(PanelRewarded.ShowingState.DONE, Reveal.State);
+        Reveal.OnPress();
+        Assert.False(Reveal.gameObject.activeSelf);
+        Assert.Empty(Logged(LogType.Exception));
+    }
+
+    [Fact]
+    public void A_price_the_player_cannot_pay_opens_the_notice_and_rolls_and_charges_nothing()
+    {
+        BootPlayer();
+        Profile.Gold = 99;
+        Profile.Gem = 49;
+        TapHome("btnLootBox");
+        var before = Holdings();
+
+        Tap(Control(Buying + "btnBuyX1"));
+        Host.RunFor(0.6);
+        Assert.True(Ui.PopupNotice.gameObject.activeSelf);
+        Assert.Equal("Not Enough Gold!", Ui.PopupNotice.transform.Find("Container/txtDetail")!.GetComponent<Text>()!.text);
+        Assert.False(Reveal.gameObject.activeSelf);
+        Tap(Ui.PopupNotice.transform.Find("Container/btnClose")!.GetComponent<Button>()!);
+        Host.RunFor(0.3);
+
+        // The ultra box costs gems.
+        Tap(Control("PanelLootBox/btnNext"));
+        Host.RunFor(0.4);
+        Tap(Control(Buying + "btnBuyX1"));
+        Host.RunFor(0.6);
+        Assert.Equal("Not Enough Gem!", Ui.PopupNotice.transform.Find("Container/txtDetail")!.GetComponent<Text>()!.text);
+        Assert.Equal((99, 49), (Profile.Gold, Profile.Gem));
+        Assert.Equal(before, Holdings());
+        Assert.False(Reveal.gameObject.activeSelf);
+
+        // Gold exactly at the price buys the box: the rolled gold is added before the price is taken.
+        Tap(Ui.PopupNotice.transform.Find("Container/btnClose")!.GetComponent<Button>()!);
+        Host.RunFor(0.3);
+        Tap(Control("PanelLootBox/btnPrevious"));
+        Host.RunFor(0.4);
+        Profile.Gold = 100;
+        Tap(Control(Buying + "btnBuyX1"));
+        var gold = TapThroughReveal().Where(r => r.Name == "GOLD").Sum(r => r.Amount);
+        Assert.Equal(gold, Profile.Gold);
+    }
+
+    // The store on disk is what survives the game being killed: during an opening it still holds the state
+    // before it, afterwards the state after it, never the rewards without the charge.
+    [Fact]
+    public void An_opening_reaches_the_store_on_disk_in_one_write()
+    {
+        BootPlayer();
+        Profile.Gold = 5000;
+        Prefs.Save();
+        TapHome("btnLootBox");
+        var file = Path.Combine(Host.DataPath, PreferenceStore.FileName);
+        var seen = new List<string>();
+        Profile.EventSetGold += _ => seen.Add(File.ReadAllText(file));
+        var onDisk = File.ReadAllText(file);
+
+        Tap(Control(Buying + "btnBuyX1"));
+
+        Assert.Equal(2, seen.Count);
+        Assert.All(seen, text => Assert.Equal(onDisk, text));
+        using var after = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+        Assert.Equal(Profile.Gold, after.RootElement.GetProperty("ints").GetProperty(PreferenceKeys.GOLD).GetInt32());
+        Assert.Equal(Prefs.GetString(PreferenceKeys.INVENTORY), after.RootElement.GetProperty("strings").GetProperty(PreferenceKeys.INVENTORY).GetString());
+    }
+
+    [Fact]
+    public void Three_turns_of_the_carousel_bring_the_same_box_and_layout_back_and_the_ultra_box_shows_its_side_panel()
+    {
+        BootPlayer();
+        TapHome("btnLootBox");
+        var holder = Panel<PanelLootBox>("PanelLootBox").LootBoxHolder;
+        var start = Enumerable.Range(0, 3).Select(i => holder.GetChild(i).localPosition).ToArray();
+        Assert.True(holder.gameObject.activeSelf);
+        Assert.Equal("<sprite=0>4 - 10", Find("Canvas/" + Buying + "txtCurrencyChance").GetComponent<Text>()!.text);
+        Assert.Equal("GET X2", Control(Buying + "btnGetX3").GetComponentInChildren<Text>()!.text);
+        Assert.Equal("100<sprite=0>X1", Control(Buying + "btnBuyX1").GetComponentInChildren<Text>()!.text);
+
+        Tap(Control("PanelLootBox/btnNext"));
+        Host.RunFor(0.4);
+        Assert.True(Shown(Buying + "Content/PanelLeft"));
+        Assert.False(Shown(Buying + "btnGetX3"));
+        Assert.Equal("<sprite=0>60 - 100   <sprite=1>5 - 8", Find("Canvas/" + Buying + "txtCurrencyChance").GetComponent<Text>()!.text);
+        var icon = Find("Canvas/" + Buying + "Content/PanelLeft/Item/Icon").GetComponent<Image>()!;
+        var first = icon.sprite;
+        Host.RunFor(1.1);
+        Assert.NotSame(first, icon.sprite);
+
+        Tap(Control("PanelLootBox/btnNext"));
+        Host.RunFor(0.4);
+        Tap(Control("PanelLootBox/btnNext"));
+        Host.RunFor(0.4);
+        Assert.Equal(0, Panel<PanelLootBox>("PanelLootBox").CurrentBox);
+        Assert.Equal(start, Enumerable.Range(0, 3).Select(i => holder.GetChild(i).localPosition));
+    }
+
+    // Before the loot-box lesson is passed, a bought box holds the weapon the next lesson equips.
+    [Fact]
+    public void The_tutorial_s_first_box_holds_the_horizon_with_exactly_its_unlock_fragments()
+    {
+        PassTutorial(TutorialData.TutorialCheckpoint.DODGE, TutorialData.TutorialCheckpoint.ATTACK, TutorialData.TutorialCheckpoint.DEFEND, TutorialData.TutorialCheckpoint.FREE_GOLD);
+        Prefs.SetInt(PreferenceKeys.INDEX_STAGE, 3);
+        Boot(75);
+        Profile.Gold = 100;
+        Panel<PanelLootBox>("PanelLootBox").gameObject.SetActive(true);
+        Host.RunFor(0.8);
+
+        Tap(Control(Buying + "btnBuyX1"));
+        var shown = TapThroughReveal();
+
+        Assert.Equal(("HORIZON", 10), shown[0]);
+        Assert.Equal(new[] { "HORIZON", "GOLD" }, shown.Select(r => r.Name));
+        Assert.True(Profile.ItemDictionary[ItemIdentifier.Gun004] is { IsUnlocked: true, Ticket: 0 });
+    }
+
+    [Fact]
+    public void An_advert_that_cannot_be_shown_opens_the_failure_popup_and_pays_nothing()
+    {
+        BootPlayer();
+        TapHome("btnLootBox");
+        var gold = Profile.Gold;
+        var before = Holdings();
+        var cooldown = Prefs.GetString(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE);
+
+        Tap(Control(Buying + "btnGetX3"));
+        Host.RunFor(0.6);
+
+        Assert.True(Ui.PopupAdsFailed.gameObject.activeSelf);
+        Assert.False(Reveal.gameObject.activeSelf);
+        Assert.Equal((gold, cooldown), (Profile.Gold, Prefs.GetString(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE)));
+        Assert.Equal(before, Holdings());
+    }
+}
