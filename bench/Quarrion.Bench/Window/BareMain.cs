@@ -51,8 +51,14 @@ internal sealed unsafe class BareMain : IBareLoop
         var camera = Camera.main ?? throw new InvalidOperationException("Main has no world camera.");
         foreach (var renderer in world.renderers)
         {
+            var drawn = renderer switch
+            {
+                MeshRenderer m => m.drawnMesh,
+                SkinnedMeshRenderer k => k.sharedMesh,
+                _ => null,
+            };
             if ((camera.cullingMask & (1 << (renderer.layer & 31))) != 0
-                && renderer is MeshRenderer { drawnMesh: { } mesh }
+                && drawn is { } mesh
                 && _meshCache.TryGet(mesh, out var gpu))
             {
                 var material = renderer.sharedMaterial;
