@@ -17,6 +17,9 @@ internal sealed class DesktopOptions
 
     public bool Hidden { get; private set; }
 
+    /// <summary>Open the developer scene that previews the opponents' animations instead of the game.</summary>
+    public bool AnimationPreview { get; private set; }
+
     public bool FullScreen { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
@@ -35,6 +38,7 @@ internal sealed class DesktopOptions
 
           --headless          run without a window (frames advance at a fixed 1/60 s)
           --hidden            open the window hidden; it still renders (scripts, tests)
+          --animation-preview open the developer scene that previews the opponents' animations
           --fullscreen        start full screen (F11 switches while running)
           --frames N          quit after N frames
           --screenshot PATH   save the last of the --frames as a PNG at PATH (with a window)
@@ -68,6 +72,9 @@ internal sealed class DesktopOptions
                     break;
                 case "--hidden":
                     options.Hidden = true;
+                    break;
+                case "--animation-preview":
+                    options.AnimationPreview = true;
                     break;
                 case "--fullscreen":
                     options.FullScreen = true;

@@ -37,18 +37,43 @@ internal static class EmbeddedQuizProvider
             Urls = urls,
             CertificatePath = Path.Combine(engine.Application.persistentDataPath, CertificateFile),
         };
-        try
+        // Starting the web host takes a good part of a second (more on the first run, which makes the
+        // certificate): it starts on the pool while the window shows the start scene, and its certificate is
+        // trusted from the frame after it listens. A house advert asked for before then fails like any
+        // unreachable page.
+        var log = engine.Log;
+        var main = engine.MainThread;
+        var starting = Task.Run(() => QuizProviderHost.StartAsync(options, message => main.Post(() => log.Warning(message))));
+        starting.ContinueWith(
+            done => main.Post(() =>
+            {
+                if (done.IsCompletedSuccessfully)
+                {
+                    var host = done.GetAwaiter().GetResult();
+                    CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
+                    log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
+                }
+                else
+                {
+                    // Without it house ads fail to load: interstitials show nothing and rewarded ones report failure.
+                    log.Warning($"The built-in quiz provider could not start ({done.Exception?.GetBaseException().Message}); house adverts are unavailable this run.");
+                }
+            }),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        // Quitting may be asked from inside a frame (the exit button), where awaits resume on the main thread:
+        // the provider is stopped on the pool, or waiting for it here would never end.
+        engine.Application.quitting += () => Task.Run(async () =>
         {
-            var log = engine.Log;
-            var host = QuizProviderHost.StartAsync(options, message => engine.MainThread.Post(() => log.Warning(message))).GetAwaiter().GetResult();
-            CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
-            engine.Application.quitting += () => host.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            engine.Log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
-        }
-        catch (Exception e) when (e is IOException or System.Security.Cryptography.CryptographicException or InvalidOperationException or UnauthorizedAccessException)
-        {
-            // Without it house ads fail to load: interstitials show nothing and rewarded ones report failure.
-            engine.Log.Warning($"The built-in quiz provider could not start ({e.Message}); house adverts are unavailable this run.");
-        }
+            try
+            {
+                await (await starting.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is IOException or System.Security.Cryptography.CryptographicException or InvalidOperationException or UnauthorizedAccessException)
+            {
+                // It never started; the start-up already said why.
+            }
+        }).GetAwaiter().GetResult();
     }
 }

@@ -1,5 +1,6 @@
 using Quarrion.Content;
 using Quarrion.Content.Scenes;
+using Quarrion.Content.Scenes.AnimationPreview;
 using Quarrion.Engine;
 using Quarrion.Platform.Analytics;
 using Quarrion.Platform.Notifications;
@@ -33,7 +34,10 @@ internal static class Program
         {
             return RunSimulation(options, stages);
         }
-        return options.Headless ? HeadlessRunner.Run(options, SetUpGame) : WindowRunner.Run(options, SetUpGame);
+        ContentCatalog.WarmUp();
+        var first = options.AnimationPreview ? AnimationPreviewScene.Name : GameScenes.First;
+        void SetUp(EngineContext engine, GameSettings settings) => SetUpGame(engine, settings, first);
+        return options.Headless ? HeadlessRunner.Run(options, SetUp) : WindowRunner.Run(options, SetUp);
     }
 
     private static int RunSimulation(DesktopOptions options, Simulation.StageRange stages)
@@ -52,7 +56,9 @@ internal static class Program
         return new Simulation.BalanceSimulator(simulation, Console.Out).Run();
     }
 
-    private static void SetUpGame(EngineContext engine, GameSettings settings)
+    internal static void SetUpGame(EngineContext engine, GameSettings settings) => SetUpGame(engine, settings, GameScenes.First);
+
+    private static void SetUpGame(EngineContext engine, GameSettings settings, string firstScene)
     {
         engine.Log.Info("Quarrion engine started.");
         // The desktop's platform: the game's content under its keys, the settings, remote configuration from
@@ -67,6 +73,6 @@ internal static class Program
         EmbeddedQuizProvider.Start(engine, settings);
         AnalyticsService.Install(engine, settings.analyticsEndpoint);
         GameScenes.Register(engine);
-        engine.Scenes.LoadScene(GameScenes.First);
+        engine.Scenes.LoadScene(firstScene);
     }
 }

@@ -11,7 +11,8 @@ namespace Quarrion.Bench.Window;
 /// Frame time in the hidden window of a scene through the engine against a bare raylib loop that draws the
 /// same in the same process and window, in alternating blocks so both see the same machine state: first the
 /// showcase, then the home screen of "Main" (its bare loop replays the draw commands of one recorded engine
-/// frame). Prints the medians, the ratio and the engine's managed allocation per frame for each.
+/// frame), once with every label still and once with a crate's countdown rewriting its label every second.
+/// Prints the medians, the ratio and the engine's managed allocation per frame for each.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -37,6 +38,7 @@ internal static class WindowBenchmark
             engine.Scenes.LoadScene(ShowcaseScene.Name);
         }, static (engine, log) => new BareShowcase(engine, log));
         Measure("home screen of Main", static (engine, window) => MainSceneBoot.Boot(engine, () => window.RunOneFrame(1.0 / 120.0)), static (engine, log) => new BareMain(engine, log));
+        Measure("home screen of Main with a crate counting down", static (engine, window) => MainSceneBoot.Boot(engine, () => window.RunOneFrame(1.0 / 120.0), countingDown: true), static (engine, log) => new BareMain(engine, log));
         // A fight in progress: the scripted player plays it through the measured frames; the bare loop replays
         // the draw commands of one fight frame (arms, weapons, opponent, arena, spectators, the fight screen).
         var pilot = new Quarrion.Simulation.ScriptedPlayer();

@@ -19,7 +19,20 @@ public static class AdBadge
         return p.ToSprite("fx_ad_badge");
     });
 
+    private static readonly Lazy<Sprite> s_done = new(() =>
+    {
+        const int size = 96;
+        var p = new IconPainter(size);
+        p.Outline(Shapes.Circle(p.At(0.5f, 0.5f), p.Len(0.42f)), p.Len(0.04f), Color.FromBytes(20, 70, 20));
+        p.Fill(Shapes.Circle(p.At(0.5f, 0.5f), p.Len(0.42f)), UiArt.Lime);
+        p.Fill(Shapes.Polyline(p.Len(0.055f), p.At(0.3f, 0.52f), p.At(0.45f, 0.67f), p.At(0.72f, 0.36f)), Color.white, 0f);
+        return p.ToSprite("fx_ad_done");
+    });
+
     public static Sprite Sprite => s_sprite.Value;
+
+    /// <summary>The tick shown once an advert's reward is taken.</summary>
+    public static Sprite Done => s_done.Value;
 
     /// <summary>Puts the badge on a button, at a position from its centre.</summary>
     public static Image Build(Transform button, Vector2 position, float size = 84f)

@@ -1,3 +1,4 @@
+using Quarrion.Content.Scenes.AnimationPreview;
 using Quarrion.Content.Scenes.Main;
 using Quarrion.Content.Scenes.Start;
 using Quarrion.Engine;
@@ -15,5 +16,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(engine);
         StartScene.Register(engine);
         MainScene.Register(engine);
+        AnimationPreviewScene.Register(engine);
     }
 }

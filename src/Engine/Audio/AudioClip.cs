@@ -41,6 +41,27 @@ public sealed class AudioClip : DataAsset
         return new AudioClip(clipName, lengthSamples, channels, frequency, buffer);
     }
 
+    /// <summary>
+    /// A clip over <paramref name="samples"/> itself (interleaved, its length a whole number of frames), which
+    /// the clip keeps instead of copying: values are clamped to [−1, 1] in place. For long synthesised clips
+    /// (music), so their samples are held once.
+    /// </summary>
+    public static AudioClip Wrap(string clipName, int channels, int frequency, float[] samples)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
+        if (samples.Length % channels != 0)
+        {
+            throw new ArgumentException($"{samples.Length} values are not a whole number of {channels}-channel frames.", nameof(samples));
+        }
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        }
+        return new AudioClip(clipName, samples.Length / channels, channels, frequency, samples);
+    }
+
     /// <summary>Sample frames per second.</summary>
     public int frequency { get; }
 

@@ -241,7 +241,7 @@ public sealed class InputState : IFrameSystem
         {
             return false;
         }
-        var pointer = _pointers.Find(p => p.Id == e.Id);
+        var pointer = FindPointer(e.Id);
         if (e.Id == 0)
         {
             mousePosition = e.Kind == RawKind.PointerCancel ? mousePosition : e.Position;
@@ -298,6 +298,19 @@ public sealed class InputState : IFrameSystem
             default:
                 return true;
         }
+    }
+
+    // A plain loop: a predicate capturing the event would allocate on every pointer event (a drag, each frame).
+    private Pointer? FindPointer(int id)
+    {
+        foreach (var pointer in _pointers)
+        {
+            if (pointer.Id == id)
+            {
+                return pointer;
+            }
+        }
+        return null;
     }
 
     private enum RawKind

@@ -37,16 +37,16 @@ internal sealed class ConsentFormView
 
         var dim = Rect(_root.transform, "Dim", Vector2.Zero, new Vector2(1080f * 3f, 1920f * 3f));
         Image(dim, null, Color.FromBytes(0, 0, 0, 180));
-        var panel = Rect(_root.transform, "Panel", Vector2.Zero, new Vector2(940f, 1120f));
+        var panel = Rect(_root.transform, "Panel", Vector2.Zero, new Vector2(940f, 1000f));
         Image(panel, RoundedRectSprite.Create(36f, s_navy, s_cyan, 5f, name: "consent_panel"), Color.white, sliced: true);
-        Label(Rect(panel, "Title", new Vector2(0f, 460f), new Vector2(800f, 110f)), $"<b>{Title}</b>", 66, Color.white);
-        Label(Rect(panel, "Body", new Vector2(0f, 120f), new Vector2(820f, 520f)), Body, 40, Color.FromBytes(210, 222, 244), TextAnchor.UpperLeft);
+        Label(Rect(panel, "Title", new Vector2(0f, 400f), new Vector2(800f, 110f)), $"<b>{Title}</b>", 66, Color.white);
+        Label(Rect(panel, "Body", new Vector2(0f, 90f), new Vector2(820f, 460f)), Body, 40, Color.FromBytes(210, 222, 244), TextAnchor.UpperLeft);
 
         var orange = RoundedRectSprite.Create(26f, s_orange, Color.FromBytes(255, 196, 120), 3f, name: "consent_yes");
         var plain = RoundedRectSprite.Create(26f, Color.FromBytes(34, 48, 92), s_cyan, 3f, name: "consent_no");
-        Button(panel, "ButtonConsent", new Vector2(0f, -250f), "CONSENT", orange, () => Close(true));
-        Button(panel, "ButtonDoNotConsent", new Vector2(0f, -430f), "DO NOT CONSENT", plain, () => Close(false));
-        var close = Button(panel, "ButtonClose", new Vector2(400f, 490f), "×", null, () => Close(null));
+        Button(panel, "ButtonConsent", new Vector2(0f, -220f), "CONSENT", orange, () => Close(true));
+        Button(panel, "ButtonDoNotConsent", new Vector2(0f, -390f), "DO NOT CONSENT", plain, () => Close(false));
+        var close = Button(panel, "ButtonClose", new Vector2(400f, 430f), "×", null, () => Close(null));
         close.rectTransform.sizeDelta = new Vector2(100f, 100f);
 
         _keys = _root.AddComponent<ConsentKeys>();

@@ -21,6 +21,7 @@ public sealed class NotificationService : IFrameSystem
     private NotificationToast? _toast;
     // The earliest delivery ahead, so a frame with nothing due only compares two times.
     private DateTime _nextCheck = DateTime.MaxValue;
+    private bool _dirty;
 
     private NotificationService(EngineContext engine)
     {
@@ -35,6 +36,7 @@ public sealed class NotificationService : IFrameSystem
             Save();
         }
         engine.AddSystem(FramePhase.Input, this);
+        engine.Application.quitting += Flush;
     }
 
     /// <summary>The current engine's scheduler, made on first use.</summary>
@@ -132,17 +134,14 @@ public sealed class NotificationService : IFrameSystem
         r.NextDelivery = null;
     });
 
-    /// <summary>Delivers what has fallen due (frame system).</summary>
+    /// <summary>Delivers what has fallen due and writes the file if anything changed (frame system).</summary>
     public void RunFrame(EngineContext engine)
     {
-        if (_engine.Clock.Now < _nextCheck)
-        {
-            return;
-        }
-        if (Deliver(show: true))
+        if (_engine.Clock.Now >= _nextCheck && Deliver(show: true))
         {
             Save();
         }
+        Flush();
     }
 
     private bool Deliver(bool show)
@@ -260,5 +259,16 @@ public sealed class NotificationService : IFrameSystem
         }
     }
 
-    private void Save() => _file.Write(_store);
+    // Changes are written once a frame (and when the game quits): the start changes the file several times
+    // in a row, and each write reaches the disk.
+    private void Save() => _dirty = true;
+
+    private void Flush()
+    {
+        if (_dirty)
+        {
+            _dirty = false;
+            _file.Write(_store);
+        }
+    }
 }

@@ -5,7 +5,7 @@ namespace Quarrion.Platform.Settings;
 
 /// <summary>
 /// Settings that are not tuning: how the desktop window starts, where remote configuration comes from, the
-/// house-ad addresses with the publisher's domain, the ad-mediation app key and the analytics address. Built-in defaults are overlaid by <c>settings.json</c> in the data folder, which the
+/// house-ad addresses with the publisher's domain, the ad-mediation app key, the analytics address and the developer panel's access code. Built-in defaults are overlaid by <c>settings.json</c> in the data folder, which the
 /// player or a deployment may write; the game only reads it. Values are never logged, since some are keys.
 /// </summary>
 public sealed class GameSettings
@@ -40,6 +40,9 @@ public sealed class GameSettings
     /// <summary>An http(s) address that also receives the analytics events; empty for none.</summary>
     public const string AnalyticsEndpointKey = "analyticsEndpoint";
 
+    /// <summary>The four digits that open the developer panel (a secret: never logged or shown).</summary>
+    public const string AdminAccessCodeKey = "adminAccessCode";
+
     /// <summary>The desktop's store page, opened where the game opens a phone store address; only an http(s) address opens.</summary>
     public const string StorePageUrlKey = "storePageUrl";
 
@@ -57,6 +60,7 @@ public sealed class GameSettings
         new(PublisherDomainKey, "quarrion.game"),
         new(AdMediationAppKeyKey, "1d2c7f8e5"),
         new(AnalyticsEndpointKey, string.Empty),
+        new(AdminAccessCodeKey, "5173"),
         new(StorePageUrlKey, string.Empty),
     };
 
@@ -174,6 +178,9 @@ public sealed class GameSettings
     /// <summary>The extra analytics address (may carry a key: never logged).</summary>
     public string analyticsEndpoint => GetString(AnalyticsEndpointKey);
 
+    /// <summary>The developer panel's access code, four digits (a secret: never logged or shown).</summary>
+    public string adminAccessCode => GetString(AdminAccessCodeKey);
+
     private void Overlay(JsonProperty property, LogService log)
     {
         var value = property.Value;
@@ -196,6 +203,14 @@ public sealed class GameSettings
             log.Warning($"{FileName}: the setting \"{property.Name}\" must be true or false; the default is kept.");
             return;
         }
+        if (property.Name == AdminAccessCodeKey && !IsFourDigits(text))
+        {
+            // The keypad enters exactly four digits: any other code could never open the panel.
+            log.Warning($"{FileName}: the setting \"{property.Name}\" must be four digits; the default is kept.");
+            return;
+        }
         _values[property.Name] = text;
     }
+
+    private static bool IsFourDigits(string text) => text.Length == 4 && text.All(char.IsAsciiDigit);
 }

@@ -116,4 +116,16 @@ public sealed class AudioSourceTests : HostTest
         go.SetActive(true);
         Assert.True(source.isPlaying);
     }
+
+    [Fact]
+    public void A_wrapped_clip_keeps_the_samples_it_was_given_clamped_in_place()
+    {
+        var samples = new[] { 0.5f, 2f, -3f, 0f };
+        var clip = AudioClip.Wrap("music", channels: 2, frequency: 4, samples);
+        Assert.Equal((2, 2, 0.5f), (clip.samples, clip.channels, clip.length));
+        Assert.Equal(new[] { 0.5f, 1f, -1f, 0f }, samples);
+        samples[0] = 0.25f;
+        Assert.Equal(0.25f, clip.data[0]);
+        Assert.Throws<ArgumentException>(() => AudioClip.Wrap("odd", 2, 4, new float[3]));
+    }
 }

@@ -48,6 +48,26 @@ public sealed class GameSettingsTests : IDisposable
         Assert.Equal(text, File.ReadAllText(path));
     }
 
+    [Theory]
+    [InlineData(null, "5173", 0)]
+    [InlineData("{\"adminAccessCode\": \"2468\"}", "2468", 0)]
+    [InlineData("{\"adminAccessCode\": \"24680\"}", "5173", 1)]
+    [InlineData("{\"adminAccessCode\": \"24a8\"}", "5173", 1)]
+    [InlineData("{\"adminAccessCode\": 2468}", "2468", 0)]
+    public void The_admin_code_is_four_digits_from_the_file_else_the_default_and_never_logged(string? file, string code, int warnings)
+    {
+        if (file is not null)
+        {
+            File.WriteAllText(Path.Combine(_host.DataPath, GameSettings.FileName), file);
+        }
+
+        var settings = GameSettings.Load(_host.DataPath, _host.Engine.Log);
+
+        Assert.Equal(code, settings.adminAccessCode);
+        Assert.Equal(warnings, _host.Messages.Count(m => m.Type == LogType.Warning));
+        Assert.DoesNotContain(_host.Messages, m => m.Message.Contains("24", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_store_page_setting_is_where_a_store_address_opens()
     {

@@ -30,14 +30,16 @@ public sealed class AdvertFlowTests
         var ui = UIController.Singleton;
         var profile = DataManager.Singleton;
 
-        // The doubled first day: 2 x 20 gold.
+        // The seventh day doubled: 1000 gold, 100 gems and 20 fragments of the REDEEMER.
         Assert.True(ui.DailyReward.gameObject.activeSelf);
         host.RunFor(0.6);
         var gold = profile.Gold;
+        var gems = profile.Gem;
         Tap(host, host.Engine.Scenes.FindActive("CanvasPopup/PopupDailyReward/Container/btnWatchAds")!.transform);
         Watch(rig);
-        Assert.Equal(gold + 40, profile.Gold);
-        Assert.Equal(1, Preferences.GetInt(PopupDailyReward.DAY_COUNT, 0));
+        Assert.Equal((gold + 1000, gems + 100), (profile.Gold, profile.Gem));
+        Assert.Equal(20, profile.ItemDictionary[ItemIdentifier.Gun008].Ticket);
+        Assert.Equal(7, Preferences.GetInt(PopupDailyReward.DAY_COUNT, 0));
         Assert.False(ui.DailyReward.gameObject.activeSelf);
         CloseReveal(host);
 
@@ -92,6 +94,8 @@ public sealed class AdvertFlowTests
         {
             DataManager.Singleton.IndexEnemy = DataManager.Singleton.IndexEnemy + 1;
         }
+        Preferences.SetInt(PopupDailyReward.DAY_COUNT, 6);
+        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, host.Engine.Clock.Now.AddDays(-2));
         AnimationBehaviour.CreateSingleton();
         MainScene.Register(host.Engine);
         host.LoadScene(MainScene.Name);

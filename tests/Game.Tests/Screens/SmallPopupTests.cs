@@ -1,4 +1,3 @@
-using System.Numerics;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
@@ -15,7 +14,8 @@ public sealed class SmallPopupTests : MainSceneTest
     public void Choosing_the_shop_opens_it_at_its_packs_tells_the_listener_once_and_closes_the_popup_at_once()
     {
         Boot();
-        var (shop, scroll) = StandInShop();
+        var shop = Ui.PopupNotice.Shop;
+        var scroll = shop.transform.FindDeepChilds<ScrollRect>("Scroll View")!;
         var heard = new List<bool>();
         void OnBack(bool wentShop)
         {
@@ -142,33 +142,4 @@ public sealed class SmallPopupTests : MainSceneTest
     }
 
     private static int LitStars(PopupRateUs rate) => rate.ActivateStars.Count(s => s!.activeSelf);
-
-    // The shop's own screen is not part of these tests: a panel holding a tall scroll view stands in for it.
-    private (BasePanel Shop, ScrollRect Scroll) StandInShop()
-    {
-        var shop = new GameObject("StandInShop", Ui.PopupNotice.transform.parent!);
-        shop.SetActive(false);
-        var rect = shop.AddComponent<RectTransform>();
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        shop.AddComponent<CanvasGroup>();
-        var view = new GameObject("Scroll View", shop.transform).AddComponent<RectTransform>();
-        view.sizeDelta = new Vector2(1000f, 1000f);
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.viewport = view;
-        var content = new GameObject("Content", view).AddComponent<RectTransform>();
-        content.sizeDelta = new Vector2(1000f, 4000f);
-        content.pivot = new Vector2(0.5f, 1f);
-        scroll.content = content;
-        var panel = shop.AddComponent<StandInPanel>();
-        Ui.PopupNotice.Shop = panel;
-        return (panel, scroll);
-    }
-
-    private sealed class StandInPanel : BasePanel
-    {
-        public override void FadeIn(Action onCompleted) => onCompleted();
-
-        public override void FadeOut(float fadeOutDuration, Action onCompleted) => onCompleted();
-    }
 }

@@ -73,3 +73,9 @@ public sealed class StartSceneRun() : GameWindowRun("start-scene", 50);
 
 /// <summary>The boot against a remote source that refuses connections: the network-error popup.</summary>
 public sealed class NetworkErrorRun() : GameWindowRun("network-error", 200, $"{{\"remoteConfigSource\": \"http://127.0.0.1:{ClosedPort.Find()}/config.json\"}}");
+
+/// <summary>The whole boot into the main scene: long enough for the bar, both fades and the first frames of "Main".</summary>
+public sealed class BootIntoMainRun() : GameWindowRun("boot-into-main", 420);
+
+/// <summary>The boot into "Main" for a player in a regulated region: the consent form over the home screen.</summary>
+public sealed class ConsentFormRun() : GameWindowRun("consent-form", 420, "{\"consentRegion\": \"DE\"}");

@@ -91,6 +91,12 @@ public sealed class MainSceneWindowTests : IDisposable
         // Today's daily reward is claimed, so no popup opens by itself.
         BasePrefs.SetDate(PopupDailyReward.LAST_TIME, EngineContext.Current.Clock.Now);
         Preferences.SetInt(PopupDailyReward.DAY_COUNT, 2);
+        // Three crates won: one locked, one unlocking, one ready.
+        var now = EngineContext.Current.Clock.Now;
+        profile.DataCrates[0] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.BASIC };
+        profile.DataCrates[1] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.RARE, IsUnlock = true, DueTime = _Quarrion.Scripts.Models.Data.CrateModel.EncodeDueTime(now.AddMinutes(42)) };
+        profile.DataCrates[2] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.EXOTIC, IsUnlock = true, DueTime = _Quarrion.Scripts.Models.Data.CrateModel.EncodeDueTime(now.AddMinutes(-1)) };
+        DataManager.SaveCrate();
         profile.Gold = 1250;
         profile.Gem = 48;
         for (var i = 0; i < 9; i++)

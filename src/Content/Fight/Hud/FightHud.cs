@@ -2,6 +2,7 @@ using System.Numerics;
 using _Quarrion.Scripts.Gameplay;
 using _Quarrion.Scripts.UI;
 using _Quarrion.Scripts.UI.Switchable;
+using Quarrion.Content.FightEnd;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 using static Quarrion.Content.Fight.Hud.HudKit;
@@ -67,8 +68,8 @@ public static class FightHud
         help.rectTransform.anchorMax = Bottom;
         help.gameObject.SetActive(false);
 
-        Popup(root, "PopupVictory");
-        Popup(root, "PopupGameOver");
+        VictoryPopupArt.Build(root);
+        DefeatPopupArt.Build(root);
 
         var icons = root.gameObject.AddComponent<WeaponIconSwitchable>();
         icons.WeaponIconLeft = weaponLeft;
@@ -198,14 +199,5 @@ public static class FightHud
         back.raycastTarget = false;
         Image(rect, "Icon", icon, Color.white, Vector2.Zero, new Vector2(64f, 64f));
         rect.gameObject.SetActive(false);
-    }
-
-    // The fight-end popups fill these in; until then they are plain hidden screens.
-    private static void Popup(RectTransform root, string name)
-    {
-        var popup = Stretch(root, name);
-        var shade = popup.gameObject.AddComponent<Image>();
-        shade.color = new Color(0f, 0f, 0f, 0.55f);
-        popup.gameObject.SetActive(false);
     }
 }

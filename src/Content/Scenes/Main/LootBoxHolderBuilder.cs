@@ -17,7 +17,7 @@ internal static class LootBoxHolderBuilder
 
     private const float Distance = 1.55f;
     private const float Scale = 0.26f;
-    private const float Lift = 0.14f;
+    private const float Lift = -0.02f;
 
     public static void Build(MainSceneContext scene)
     {
@@ -34,7 +34,7 @@ internal static class LootBoxHolderBuilder
         var eye = rigPosition + Vector3.Transform(camera?.localPosition ?? Vector3.Zero, rigRotation);
         var forward = Vector3.Transform(Vector3.UnitZ, rigRotation * (camera?.localRotation ?? Quaternion.Identity));
         var up = Vector3.Transform(Vector3.UnitY, rigRotation * (camera?.localRotation ?? Quaternion.Identity));
-        // A little above the middle of the view, so the front box shows between the banner and the buying panel.
+        // Just under the middle of the view, so the front box shows between the banner and the buying panel.
         var spot = eye + (forward * Distance) + (up * Lift);
         holder.position = new Vector3(spot.X, MathF.Max(spot.Y, 0f), spot.Z);
         var flat = Vector3.Normalize(new Vector3(forward.X, 0f, forward.Z));

@@ -1,4 +1,6 @@
 using _Quarrion.Scripts.Gameplay;
+using _Quarrion.Scripts.UI;
+using Quarrion.Content.FightEnd;
 using Quarrion.Content.Fight.Hud;
 using Quarrion.Engine.UI;
 
@@ -8,5 +10,14 @@ namespace Quarrion.Content.Scenes.Main;
 internal static class PanelGameplayBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
-        => scene.UIController.CanvasGamePlay = FightHud.Build(root, scene.GameplayController, scene.MapHolder.GetComponent<MapHolder>());
+    {
+        var panel = FightHud.Build(root, scene.GameplayController, scene.MapHolder.GetComponent<MapHolder>());
+        scene.UIController.CanvasGamePlay = panel;
+        VictoryCrate.Attach(panel);
+        scene.AfterBuild(() =>
+        {
+            panel.HandleCrate = scene.PanelCrate.GetComponent<PanelCrate>();
+            panel.HandleRewarded = scene.UIController.panelRewarded;
+        });
+    }
 }

@@ -35,8 +35,15 @@ internal static class StartArt
         return Sprite.Create(texture, "start_backdrop");
     }
 
-    /// <summary>The robot's head seen from the front: a steel helmet, an orange visor and a cyan ring behind it.</summary>
-    public static Sprite Emblem()
+    private static readonly Lazy<Sprite> s_emblem = new(PaintEmblem, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// The robot's head seen from the front: a steel helmet, an orange visor and a cyan ring behind it. Painted
+    /// once per run (it is the slowest part of the start scene) and shared.
+    /// </summary>
+    public static Sprite Emblem => s_emblem.Value;
+
+    private static Sprite PaintEmblem()
     {
         const int size = 256;
         var p = new IconPainter(size);

@@ -43,7 +43,7 @@ public static class StartScene
     private static GameObject BuildLogo(Transform canvas)
     {
         var logo = StartUi.Rect(canvas, "Logo", new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(1000f, 900f));
-        StartUi.Image(StartUi.Rect(logo, "Emblem", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(480f, 480f)), StartArt.Emblem(), Color.white);
+        StartUi.Image(StartUi.Rect(logo, "Emblem", new Vector2(0.5f, 1f), new Vector2(0f, -250f), new Vector2(480f, 480f)), StartArt.Emblem, Color.white);
         StartUi.Label(StartUi.Rect(logo, "Title", new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1000f, 200f)), "<b>QUARRION</b>", 150, Color.white);
         StartUi.Label(StartUi.Rect(logo, "Subtitle", new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(1000f, 80f)), "<b>ROBOT  ARENA</b>", 52, StartArt.Cyan);
         return logo.gameObject;

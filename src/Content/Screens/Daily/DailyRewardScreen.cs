@@ -23,7 +23,7 @@ public static class DailyRewardScreen
         for (var i = 0; i < 6; i++)
         {
             var day = i + 1;
-            var position = new Vector2(-290f + ((i % 3) * 290f), -200f - ((i / 3) * 320f));
+            var position = new Vector2(-290f + ((i % 3) * 290f), -250f - ((i / 3) * 330f));
             DayCard(container, day, position, s_day, card =>
             {
                 var (picture, colour) = day switch
@@ -36,7 +36,7 @@ public static class DailyRewardScreen
                 Label(card, "txtAmount", Center, new Vector2(0f, -92f), new Vector2(220f, 60f), "0", 44, colour);
             });
         }
-        DayCard(container, 7, new Vector2(0f, -840f), new Vector2(850f, 240f), card =>
+        DayCard(container, 7, new Vector2(0f, -900f), new Vector2(850f, 240f), card =>
         {
             Image(card, "GoldIcon", Center, new Vector2(-330f, -10f), new Vector2(100f, 100f), Color.white, MetaArt.Gold).raycastTarget = false;
             Label(card, "txtGold", Center, new Vector2(-200f, -10f), new Vector2(160f, 60f), "0", 44, MetaArt.GoldText);
@@ -46,8 +46,8 @@ public static class DailyRewardScreen
             Label(card, "txtFragment", Center, new Vector2(370f, -60f), new Vector2(100f, 50f), "0", 40, MetaArt.GemText);
         });
 
-        Button(container, "btnClaim", Bottom, new Vector2(-220f, 110f), new Vector2(380f, 140f), MetaArt.ButtonBlue, Color.white, "<b>CLAIM</b>", 56);
-        Button(container, "btnWatchAds", Bottom, new Vector2(220f, 110f), new Vector2(380f, 140f), MetaArt.ButtonGreen, Color.white, "<b>\u25B6 CLAIM X2</b>", 50);
+        Button(container, "btnClaim", Bottom, new Vector2(-220f, 140f), new Vector2(380f, 140f), MetaArt.ButtonBlue, Color.white, "<b>CLAIM</b>", 56);
+        Button(container, "btnWatchAds", Bottom, new Vector2(220f, 140f), new Vector2(380f, 140f), MetaArt.ButtonGreen, Color.white, "<b>\u25B6 CLAIM X2</b>", 50);
     }
 
     // A day's card: its name and its reward (filled by the caller), then the claimed veil over them.

@@ -87,7 +87,7 @@ public static class LootBoxScreen
     {
         var holder = parent is null ? new GameObject("LootBoxHolder") : new GameObject("LootBoxHolder", parent);
         holder.layer = layer;
-        var slots = new[] { Vector3.Zero, new Vector3(1.6f, 0f, 1.1f), new Vector3(-1.6f, 0f, 1.1f) };
+        var slots = new[] { Vector3.Zero, new Vector3(1.45f, 0f, 1.0f), new Vector3(-1.45f, 0f, 1.0f) };
         for (var i = 0; i < 3; i++)
         {
             var box = LootBoxArt.Build(holder.transform, (LootBoxType)i, layer);

@@ -30,7 +30,7 @@ public static class RewardedScreen
         ArgumentNullException.ThrowIfNull(location);
         // Hidden first: the panel wakes when it is first opened, with all its parts in place.
         root.gameObject.SetActive(false);
-        var veil = Fill(root, "TouchArea", MetaArt.NavyDeep.WithAlpha(0.95f));
+        var veil = Fill(root, "TouchArea", MetaArt.NavyDeep.WithAlpha(0.985f));
         var tap = veil.gameObject.AddComponent<Button>();
         tap.transition = Transition.None;
         var panel = root.gameObject.AddComponent<PanelRewarded>();
@@ -91,6 +91,9 @@ public static class RewardedScreen
         rays.gameObject.AddComponent<Animator>().runtimeAnimatorController = RewardCardClips.Spin;
         var background = Image(card, "Background", Center, Vector2.Zero, new Vector2(560f, 760f), Color.white, MetaArt.CardItem);
         background.raycastTarget = false;
+        var shine = background.gameObject.AddComponent<UIShine>();
+        shine.width = 140f;
+        shine.pause = 1.4f;
         var frame = Image(card, "Frame", Center, new Vector2(0f, 90f), new Vector2(400f, 400f), Color.white, MetaArt.PanelDeep);
         frame.raycastTarget = false;
         var icon = Image(card, "Icon", Center, new Vector2(0f, 90f), new Vector2(360f, 360f), Color.white);
@@ -152,19 +155,27 @@ public static class RewardedScreen
         Label(cell.transform, "txtAmount", Center, new Vector2(70f, 115f), new Vector2(130f, 60f), "x1", 40, MetaArt.GoldText);
 
         var currency = Rect(summary, "ContentCurrency", Top, new Vector2(0f, -440f), new Vector2(900f, 160f), new Vector2(0.5f, 1f));
-        CurrencyLabel(currency, "txtGold", new Vector2(-280f, -80f), MetaArt.Gold, MetaArt.GoldText);
-        CurrencyLabel(currency, "txtGem", new Vector2(160f, -80f), MetaArt.Gem, MetaArt.GemText);
+        // Centred side by side: a hidden total takes no room, so gold alone stands in the middle.
+        var row = currency.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.childAlignment = TextAnchor.MiddleCenter;
+        row.spacing = 150f;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        row.padding = new RectOffset { left = 120 };
+        CurrencyLabel(currency, "txtGold", MetaArt.Gold, MetaArt.GoldText);
+        CurrencyLabel(currency, "txtGem", MetaArt.Gem, MetaArt.GemText);
         summary.gameObject.SetActive(false);
         panel.Summary = summary.gameObject;
         panel.ContentItems = items;
         panel.ContentCurrency = currency;
     }
 
-    // The number with its coin or gem on its left; both pop in together.
-    private static void CurrencyLabel(RectTransform row, string name, Vector2 position, Sprite icon, Color colour)
+    // The number with its coin or gem on its left (outside its rectangle); both pop in together.
+    private static void CurrencyLabel(RectTransform row, string name, Sprite icon, Color colour)
     {
-        var label = Label(row, name, Top, position, new Vector2(260f, 110f), "0", 72, colour, TextAnchor.MiddleLeft);
-        label.rectTransform.pivot = new Vector2(0f, 0.5f);
+        var label = Label(row, name, Center, Vector2.Zero, new Vector2(200f, 110f), "0", 72, colour, TextAnchor.MiddleLeft);
         Image(label.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(-60f, 0f), new Vector2(100f, 100f), Color.white, icon).raycastTarget = false;
         label.gameObject.SetActive(false);
     }

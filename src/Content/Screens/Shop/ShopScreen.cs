@@ -78,6 +78,7 @@ public static class ShopScreen
         var quantity = Label(offer, "txtQuantity", TopLeft, new Vector2(420f, -200f), new Vector2(300f, 100f), "100", 80, Color.white, TextAnchor.MiddleLeft);
         Label(offer, "txtEvery", TopLeft, new Vector2(420f, -275f), new Vector2(300f, 50f), "every 15 minutes", 30, MetaArt.Muted, TextAnchor.MiddleLeft);
         var button = Button(offer, "btnWatch", TopRight, new Vector2(-190f, -200f), new Vector2(320f, 150f), MetaArt.ButtonGreen, Color.white, string.Empty, 48);
+        button.gameObject.AddComponent<UIShine>();
         var ads = Stretch(button.transform, "AdsContainer");
         Label(ads, "Text", Center, Vector2.Zero, new Vector2(300f, 100f), "<b>\u25B6 WATCH</b>", 50, Color.white);
         var free = Stretch(button.transform, "FreeContainer");

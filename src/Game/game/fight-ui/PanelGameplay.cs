@@ -12,7 +12,7 @@ namespace _Quarrion.Scripts.UI;
 
 // The fight screen over the arena: the attack joysticks, dodge and defence buttons with their cooldown sweeps,
 // the aim marker with the bullet counter, both health bars, the round banner and the red damage flash.
-public class PanelGameplay : BasePanel, IGameplayUI
+public partial class PanelGameplay : BasePanel, IGameplayUI
 {
     private const float CONTROLS_DELAY_LENGTHS = 3.5f;
     private const float SLIDE_SECONDS = 0.5f;

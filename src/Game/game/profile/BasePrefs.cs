@@ -51,6 +51,12 @@ public static class BasePrefs
     public static void SetJson<T>(string key, T value)
     {
         Preferences.SetString(key, JsonConventions.Serialize(value));
+        Flush();
+    }
+
+    // Writes the store at once, or at the end of the batch this runs in.
+    public static void Flush()
+    {
         if (t_batchDepth == 0)
         {
             Preferences.Save();

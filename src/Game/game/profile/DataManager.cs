@@ -107,19 +107,31 @@ public partial class DataManager
     public bool IsPowerHealth
     {
         get => BasePrefs.GetBool(PreferenceKeys.POWER_UP_HEALTH, false);
-        set => BasePrefs.SetBool(PreferenceKeys.POWER_UP_HEALTH, value);
+        set => SetPowerUp(PreferenceKeys.POWER_UP_HEALTH, value);
     }
 
     public bool IsPowerDamage
     {
         get => BasePrefs.GetBool(PreferenceKeys.POWER_UP_DAMAGE, false);
-        set => BasePrefs.SetBool(PreferenceKeys.POWER_UP_DAMAGE, value);
+        set => SetPowerUp(PreferenceKeys.POWER_UP_DAMAGE, value);
     }
 
     public bool IsPowerCooldown
     {
         get => BasePrefs.GetBool(PreferenceKeys.POWER_UP_COOLDOWN, false);
-        set => BasePrefs.SetBool(PreferenceKeys.POWER_UP_COOLDOWN, value);
+        set => SetPowerUp(PreferenceKeys.POWER_UP_COOLDOWN, value);
+    }
+
+    // A boost is paid for with an advert and lasts one fight: both its purchase and its use reach the file at
+    // once, so a game closed or killed mid-fight neither loses a boost nor gets it twice.
+    private static void SetPowerUp(string key, bool value)
+    {
+        if (BasePrefs.GetBool(key, false) == value)
+        {
+            return;
+        }
+        BasePrefs.SetBool(key, value);
+        BasePrefs.Flush();
     }
 
     // Nothing stops a negative value: callers check with IsEnoughGold first.

@@ -35,6 +35,16 @@ public static class CrateOpening
         }
     }
 
+    // The box stage gives no slot crate; the step to the next stage is written at once all the same.
+    public static void AdvanceStage()
+    {
+        using (BasePrefs.Batch())
+        {
+            var profile = DataManager.Singleton;
+            profile.IndexEnemy = profile.IndexEnemy + 1;
+        }
+    }
+
     // Starts the unlock timer; refused while another crate counts down, since only one unlocks at a time.
     public static bool Unlock(int slotIndex)
     {

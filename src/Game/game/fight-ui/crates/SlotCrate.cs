@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using _BaseFeatures.Extensions;
 using _BaseFeatures.Utilities.UI;
 using _Quarrion.Scripts.Definition.Enums;
@@ -96,6 +97,13 @@ public class SlotCrate : Behaviour
         {
             (ModelHolder ?? CrateModel.transform).position = RectTransformUtility.RectToWorldPoint(Location, _camera, ModelDepth);
         }
+    }
+
+    // Where the slot's crate stands in the interface camera's world (whether or not it is shown now).
+    public Vector3 ModelPoint()
+    {
+        _camera ??= Location.GetComponentInParent<Canvas>()?.rootCanvas.worldCamera;
+        return _camera is null ? (ModelHolder ?? CrateModel.transform).position : RectTransformUtility.RectToWorldPoint(Location, _camera, ModelDepth);
     }
 
     public void CheckModelActiveSelf()

@@ -1,0 +1,135 @@
+using _BaseFeatures.API.Ads;
+using _Quarrion.Scripts;
+using _Quarrion.Scripts.Gameplay;
+using _Quarrion.Scripts.UI;
+using Quarrion.Content.Fight.Hud;
+using Quarrion.Engine;
+using Quarrion.Engine.Hosting;
+using Quarrion.Engine.UI;
+
+namespace Quarrion.Game.Tests.FightEnd;
+
+/// <summary>The defeat popup with its revive clock, and the power-up offer, in "Main" with real adverts.</summary>
+public sealed class DefeatAndPowerUpTests
+{
+    private const string Popup = "Canvas/CanvasGamePlay/PopupGameOver";
+    private const string Offer = "CanvasPopup/PopupPowerUp/Container";
+
+    [Fact]
+    public async Task A_defeat_offers_a_revive_and_the_advert_revives_with_half_health_then_a_second_defeat_gets_a_fresh_clock()
+    {
+        await using var rig = FightEndRig.Start(2);
+        rig.OpenPowerUp();
+        rig.StartFight();
+        rig.LoseFight();
+
+        Assert.Equal("5", Text(rig, Popup + "/imgClock/Text"));
+        Assert.False(Shown(rig, Popup + "/btnNoThanks"));
+        rig.Host.RunFor(3.1);
+        Assert.True(Shown(rig, Popup + "/btnNoThanks"));
+        Assert.InRange(Fill(rig), 0.3f, 0.45f);
+
+        rig.WatchAdvertFrom(Popup + "/btnRevive");
+        rig.Host.RunFor(0.5);
+
+        var robot = PlayerController.Singleton;
+        Assert.False(rig.Fight.PopupGameOver.IsShown);
+        Assert.Equal(StatePlayer.NONE, robot.State);
+        Assert.Equal(robot.PlayerHealthBar.maxValue * 0.5f, robot.PlayerHealthBar.value, 3);
+        Assert.True(rig.Fight.gameObject.activeSelf);
+        // The scene was not reloaded while the advert played: the clock stood still.
+        rig.Host.RunFor(6);
+        Assert.False(rig.Fight.PopupGameOver.IsShown);
+
+        rig.LoseFight();
+        Assert.Equal("5", Text(rig, Popup + "/imgClock/Text"));
+        Assert.Equal(1f, Fill(rig), 2);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    public async Task Declining_the_revive_reloads_Main_with_an_interstitial_from_stage_3_on(int stage, int interstitials)
+    {
+        await using var rig = FightEndRig.Start(stage);
+        var shown = new List<string>();
+        AdsController.Instance.onInterstitialShow += shown.Add;
+        rig.OpenPowerUp();
+        rig.StartFight();
+        rig.LoseFight();
+        rig.Host.RunFor(3.1);
+        var before = rig.Ui;
+
+        rig.Host.Click(Popup + "/btnNoThanks");
+        rig.RunUntilReloaded(before);
+
+        Assert.Equal(Enumerable.Repeat("lose", interstitials), shown);
+        Assert.Equal(stage, rig.Profile.IndexStage);
+    }
+
+    [Fact]
+    public async Task When_the_clock_runs_out_Main_is_reloaded()
+    {
+        await using var rig = FightEndRig.Start(1);
+        rig.OpenPowerUp();
+        rig.StartFight();
+        rig.LoseFight();
+        var before = rig.Ui;
+        var count = rig.Host.FindRect(Popup + "/imgClock/Text").GetComponent<Text>()!;
+        var seen = new List<string>();
+        var frames = 0;
+        while (ReferenceEquals(UIController.Singleton, before) && frames++ < 60 * 8)
+        {
+            seen.Add(count.text);
+            rig.Host.Step();
+        }
+
+        Assert.NotSame(before, UIController.Singleton);
+        Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, seen.Distinct());
+        // The count starts a quarter of its length late and ends with the reload.
+        Assert.InRange(frames / 60.0, 5.8, 6.1);
+    }
+
+    [Fact]
+    public async Task A_power_up_bought_for_an_advert_applies_to_the_next_fight_only()
+    {
+        await using var rig = FightEndRig.Start(2);
+        rig.OpenPowerUp();
+        Assert.Equal("HEALTH +25%", Text(rig, Offer + "/btnBonusHealth/tmpDetail"));
+        Assert.Equal("COOLDOWN -25%", Text(rig, Offer + "/btnReduceCooldown/tmpDetail"));
+
+        rig.WatchAdvertFrom(Offer + "/btnBonusHealth");
+
+        Assert.True(rig.Profile.IsPowerHealth);
+        Assert.True(BasePrefs.GetBool(PreferenceKeys.POWER_UP_HEALTH, false));
+        Assert.Equal(1, Saved(rig).GetInt(PreferenceKeys.POWER_UP_HEALTH));
+        Assert.False(rig.Host.FindRect(Offer + "/btnBonusHealth").GetComponent<Button>()!.interactable);
+        Assert.True(Shown(rig, Offer + "/btnBonusHealth/icAdsDone"));
+        Assert.True(rig.Host.FindRect(Offer + "/btnIncreaseDamage").GetComponent<Button>()!.interactable);
+
+        rig.StartFight();
+        Assert.Equal(FightHud.BaseHealth * 1.25f, PlayerController.Singleton.PlayerHealthBar.maxValue, 2);
+        Assert.False(rig.Profile.IsPowerHealth);
+        Assert.Equal(0, Saved(rig).GetInt(PreferenceKeys.POWER_UP_HEALTH));
+
+        rig.LoseFight();
+        rig.Host.RunFor(3.1);
+        var before = rig.Ui;
+        rig.Host.Click(Popup + "/btnNoThanks");
+        rig.RunUntilReloaded(before);
+        rig.Host.RunFor(1);
+        rig.OpenPowerUp();
+        Assert.True(rig.Host.FindRect(Offer + "/btnBonusHealth").GetComponent<Button>()!.interactable);
+        Assert.False(Shown(rig, Offer + "/btnBonusHealth/icAdsDone"));
+        rig.StartFight();
+        Assert.Equal(FightHud.BaseHealth, PlayerController.Singleton.PlayerHealthBar.maxValue, 2);
+    }
+
+    private static string Text(FightEndRig rig, string path) => rig.Host.FindRect(path).GetComponent<Text>()!.text;
+
+    private static float Fill(FightEndRig rig) => rig.Host.FindRect(Popup + "/imgClock/imgFill").GetComponent<Image>()!.fillAmount;
+
+    private static bool Shown(FightEndRig rig, string path) => rig.Host.Engine.Scenes.FindActive(path) is { activeInHierarchy: true };
+
+    private static PreferenceStore Saved(FightEndRig rig) => new(rig.Prefs.path, new LogService { outputEnabled = false });
+}
