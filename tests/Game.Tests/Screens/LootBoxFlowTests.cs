@@ -153,7 +153,8 @@ public sealed class LootBoxFlowTests : MetaSceneTest
         Boot(75);
         Profile.Gold = 100;
         Panel<PanelLootBox>("PanelLootBox").gameObject.SetActive(true);
-        Host.RunFor(0.8);
+        // The loot-box lesson's hole closes in on the buy button before it lets the tap through.
+        Host.RunFor(1.3);
 
         Tap(Control(Buying + "btnBuyX1"));
         var shown = TapThroughReveal();
