@@ -12,7 +12,10 @@ namespace Quarrion.Bench.Window;
 /// same in the same process and window, in alternating blocks so both see the same machine state: first the
 /// showcase, then the home screen of "Main" (its bare loop replays the draw commands of one recorded engine
 /// frame), once with every label still and once with a crate's countdown rewriting its label every second.
-/// Prints the medians, the ratio and the engine's managed allocation per frame for each.
+/// Prints for each the medians, their ratio and difference, the time and the thread's processor time before
+/// the buffer swap (the engine's own share is its figure less the bare loop's: under software rendering the
+/// whole-frame ratio mostly measures the rasteriser both share), and the managed bytes the engine allocated
+/// over the whole run.
 /// </summary>
 internal static class WindowBenchmark
 {
@@ -71,23 +74,34 @@ internal static class WindowBenchmark
             }
             var engineTimes = new List<double>(Rounds * Block);
             var bareTimes = new List<double>(Rounds * Block);
+            var engineBeforeSwap = new List<double>(Rounds * Block);
+            var bareBeforeSwap = new List<double>(Rounds * Block);
+            var engineCpuBeforeSwap = new List<double>(Rounds * Block);
+            var bareCpuBeforeSwap = new List<double>(Rounds * Block);
             long allocated = 0;
+            var engineCpu = TimeSpan.Zero;
             var watch = new Stopwatch();
             for (var round = 0; round < Rounds; round++)
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
+                var cpuBefore = ThreadCpuClock.Now();
                 for (var i = 0; i < Block; i++)
                 {
                     watch.Restart();
                     window.RunOneFrame(1.0 / 120.0);
                     engineTimes.Add(watch.Elapsed.TotalMilliseconds);
+                    engineBeforeSwap.Add(window.LastFrameBeforeSwap.TotalMilliseconds);
+                    engineCpuBeforeSwap.Add(window.LastFrameCpuBeforeSwap.TotalMilliseconds);
                 }
+                engineCpu += ThreadCpuClock.Now() - cpuBefore;
                 allocated += GC.GetAllocatedBytesForCurrentThread() - before;
                 for (var i = 0; i < Block; i++)
                 {
                     watch.Restart();
                     loop.Frame();
                     bareTimes.Add(watch.Elapsed.TotalMilliseconds);
+                    bareBeforeSwap.Add(loop.LastFrameBeforeSwap.TotalMilliseconds);
+                    bareCpuBeforeSwap.Add(loop.LastFrameCpuBeforeSwap.TotalMilliseconds);
                 }
             }
             var engineMedian = Median(engineTimes);
@@ -96,8 +110,16 @@ internal static class WindowBenchmark
             Console.WriteLine(string.Create(inv, $"{title}: window {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, {Rounds} x {Block} frames each"));
             Console.WriteLine(string.Create(inv, $"  through the engine:        median {engineMedian:F3} ms/frame"));
             Console.WriteLine(string.Create(inv, $"  bare raylib loop:          median {bareMedian:F3} ms/frame"));
+            var engineSwap = Median(engineBeforeSwap);
+            var bareSwap = Median(bareBeforeSwap);
             Console.WriteLine(string.Create(inv, $"  ratio engine / bare:       {engineMedian / bareMedian:F2}"));
-            Console.WriteLine(string.Create(inv, $"  engine managed allocation: {allocated / (double)(Rounds * Block):F1} bytes/frame"));
+            Console.WriteLine(string.Create(inv, $"  engine - bare:             {engineMedian - bareMedian:F3} ms/frame"));
+            Console.WriteLine(string.Create(inv, $"  before the swap:           engine median {engineSwap:F3} ms, bare {bareSwap:F3} ms, engine's own {engineSwap - bareSwap:F3} ms/frame"));
+            var engineCpuSwap = Median(engineCpuBeforeSwap);
+            var bareCpuSwap = Median(bareCpuBeforeSwap);
+            Console.WriteLine(string.Create(inv, $"  processor before the swap: engine median {engineCpuSwap:F3} ms, bare {bareCpuSwap:F3} ms, engine's own {engineCpuSwap - bareCpuSwap:F3} ms/frame"));
+            Console.WriteLine(string.Create(inv, $"  engine thread processor:   {engineCpu.TotalMilliseconds / (Rounds * Block):F3} ms/frame (the swap included)"));
+            Console.WriteLine(string.Create(inv, $"  engine managed allocation: {allocated} bytes over {Rounds * Block} frames ({allocated / (double)(Rounds * Block):F1} bytes/frame)"));
         }
         finally
         {
