@@ -76,7 +76,7 @@ internal static class FightLogicBenchmark
         Console.WriteLine(string.Create(inv, $"Scripted fight, {frames} frames headless at 1/60 s after {Warmup} warm-up frames ({restarts} new fights started in between, their loading left out)"));
         Console.WriteLine(string.Create(inv, $"  game logic per frame: median {times[frames / 2]:F4} ms, p99 {times[(int)(frames * 0.99)]:F4} ms, worst {times[^1]:F4} ms"));
         Console.WriteLine(string.Create(inv, $"  allocated per frame:  mean {bytes.Average():F1} B; {frames - allocating} frames allocated nothing, {allocating} allocated (median of those {Median(bytes.Where(b => b > 0)):F0} B)"));
-        Console.WriteLine(string.Create(inv, $"  frames where nothing new began (no state, clip, health, tween, routine, effect or projectile change): {quiet.Length}, of which {quietAllocating} allocated ({quiet.Sum(i => bytes[i]) / (double)Math.Max(1, quiet.Length):F2} B/frame)"));
+        Console.WriteLine(string.Create(inv, $"  frames where nothing new began (no tween started, no state, clip, health, routine, effect or projectile change): {quiet.Length}, of which {quietAllocating} allocated ({quiet.Sum(i => bytes[i]) / (double)Math.Max(1, quiet.Length):F2} B/frame)"));
         if (args.Contains("--detail"))
         {
             foreach (var g in quiet.Where(i => bytes[i] > 0).GroupBy(i => bytes[i]).OrderByDescending(g => g.Count()).Take(8))
