@@ -1,3 +1,5 @@
+using _BaseFeatures.API.Ads;
+using _BaseFeatures.API.Ads.Distributor.Zentavo;
 using Quarrion.Engine;
 using Quarrion.Platform.Net;
 using Quarrion.Platform.Settings;
@@ -52,6 +54,7 @@ internal static class EmbeddedQuizProvider
                     var host = done.GetAwaiter().GetResult();
                     CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
                     log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
+                    LoadUnreachedHousePages();
                 }
                 else
                 {
@@ -75,5 +78,26 @@ internal static class EmbeddedQuizProvider
                 // It never started; the start-up already said why.
             }
         }).GetAwaiter().GetResult();
+    }
+
+    // The ads controller may have asked for its first house pages before the provider listened. The game
+    // never asks again for an interstitial page that could not be reached, so such a session would show no
+    // house interstitial at all: each handler left idle without a page loads one now.
+    private static void LoadUnreachedHousePages()
+    {
+        if (!AdsController.IsInitialized || ZentavoDispatcher.instance.canvas.enabled)
+        {
+            return;
+        }
+        var interstitial = ZentavoInterstitialHandler.instance;
+        if (!interstitial.IsAdReady && interstitial.WebView is { isLoading: false })
+        {
+            interstitial.RequestAds(false);
+        }
+        var rewarded = ZentavoRewardedHandler.instance;
+        if (!rewarded.IsAdReady && rewarded.WebView is { isLoading: false })
+        {
+            rewarded.RequestAds(false);
+        }
     }
 }
