@@ -54,7 +54,7 @@ internal static class EmbeddedQuizProvider
                     var host = done.GetAwaiter().GetResult();
                     CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
                     log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
-                    LoadUnreachedHousePages();
+                    AskAgainForHousePages();
                 }
                 else
                 {
@@ -80,10 +80,11 @@ internal static class EmbeddedQuizProvider
         }).GetAwaiter().GetResult();
     }
 
-    // The ads controller may have asked for its first house pages before the provider listened. The game
-    // never asks again for an interstitial page that could not be reached, so such a session would show no
-    // house interstitial at all: each handler left idle without a page loads one now.
-    private static void LoadUnreachedHousePages()
+    // The boot may have asked for the house pages before the provider listened (they then failed like an
+    // unreachable page, and the game never asks again for an interstitial page that could not be reached):
+    // each handler left idle without a page asks for one now. An advert on screen or a page still loading
+    // is left alone.
+    private static void AskAgainForHousePages()
     {
         if (!AdsController.IsInitialized || ZentavoDispatcher.instance.canvas.enabled)
         {
