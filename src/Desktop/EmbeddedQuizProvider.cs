@@ -1,4 +1,3 @@
-using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Ads.Distributor.Zentavo;
 using Quarrion.Engine;
 using Quarrion.Platform.Net;
@@ -54,7 +53,8 @@ internal static class EmbeddedQuizProvider
                     var host = done.GetAwaiter().GetResult();
                     CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
                     log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
-                    AskAgainForHousePages();
+                    // The boot may have asked for the house pages before now; they failed like unreachable pages.
+                    HousePagePreloads.AskAgain();
                 }
                 else
                 {
@@ -78,27 +78,5 @@ internal static class EmbeddedQuizProvider
                 // It never started; the start-up already said why.
             }
         }).GetAwaiter().GetResult();
-    }
-
-    // The boot may have asked for the house pages before the provider listened (they then failed like an
-    // unreachable page, and the game never asks again for an interstitial page that could not be reached):
-    // each handler left idle without a page asks for one now. An advert on screen or a page still loading
-    // is left alone.
-    private static void AskAgainForHousePages()
-    {
-        if (!AdsController.IsInitialized || ZentavoDispatcher.instance.canvas.enabled)
-        {
-            return;
-        }
-        var interstitial = ZentavoInterstitialHandler.instance;
-        if (!interstitial.IsAdReady && interstitial.WebView is { isLoading: false })
-        {
-            interstitial.RequestAds(false);
-        }
-        var rewarded = ZentavoRewardedHandler.instance;
-        if (!rewarded.IsAdReady && rewarded.WebView is { isLoading: false })
-        {
-            rewarded.RequestAds(false);
-        }
     }
 }

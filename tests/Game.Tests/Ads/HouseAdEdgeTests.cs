@@ -123,6 +123,34 @@ public sealed class HouseAdEdgeTests
         Assert.DoesNotContain(rig.Host.Messages, m => m.Message.Contains("ompleted!", StringComparison.Ordinal));
     }
 
+    // The desktop's built-in provider may start listening after the ads controller asked for its first pages.
+    [Fact]
+    public async Task Pages_asked_for_before_their_server_answered_are_asked_for_again_but_never_over_an_advert_on_screen()
+    {
+        await using var rig = AdsRig.Start();
+        const string unreachable = "https://127.0.0.1:1";
+        AdsConfig.instance.urlRewardedAds = [new ZentavoRewardedHandler.URLTuple { request = unreachable + "/open", confirmation = unreachable + "/api/v1/validatefunquiz" }];
+        AdsController.Initialize("1d2c7f8e5");
+        var interstitial = ZentavoInterstitialHandler.instance;
+        var rewarded = ZentavoRewardedHandler.instance;
+        rig.RunUntil(() => interstitial.IsAdReady && rig.Host.Messages.Any(m => m.Message.Contains("could not load a page", StringComparison.Ordinal)));
+        AdsConfig.instance.urlRewardedAds = [new ZentavoRewardedHandler.URLTuple { request = rig.Root + "/open", confirmation = rig.Root + "/api/v1/validatefunquiz" }];
+        rig.Host.RunFor(1);
+        Assert.False(rewarded.IsAdReady);
+
+        AdsController.Instance.ShowInterstitial("win", Relation.Gameplay);
+        HousePagePreloads.AskAgain();
+        Assert.False(AdsRig.RewardedView.isLoading);
+        Assert.True(ZentavoDispatcher.instance.canvas.enabled);
+        Assert.True(AdsRig.InterstitialView.isVisible);
+
+        interstitial.CloseOnClick();
+        rig.RunUntil(() => interstitial.IsAdReady);
+        HousePagePreloads.AskAgain();
+        rig.RunUntil(() => rewarded.IsAdReady);
+        Assert.False(ZentavoDispatcher.instance.canvas.enabled);
+    }
+
     [Fact]
     public async Task A_completed_quiz_closed_twice_before_its_verification_answers_pays_once()
     {
