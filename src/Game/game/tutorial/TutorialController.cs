@@ -65,6 +65,9 @@ public partial class TutorialController : Behaviour
     // The control the lesson on screen points at, if any.
     public RectTransform? CurrentTarget => IsShowing ? _target : null;
 
+    // Whether the lesson's hole has closed in on its control and lets a touch through to it.
+    public bool IsSettled => IsShowing && _settled && _slideElapsed >= SLIDE_SECONDS;
+
     private static TutorialData Record => DataManager.Singleton.Guideline;
 
     public void Deactivate(TutorialCheckpoint checkpoint)
@@ -189,7 +192,7 @@ public partial class TutorialController : Behaviour
         if (_arrow)
         {
             Unmask_1.Fit();
-            focusFX.Show(Unmask_1.rectTransform, round: _imgUnmask1.type != ImageType.Sliced);
+            focusFX.Show(Unmask_1.rectTransform, round: IsRound(Unmask_1));
         }
     }
 
@@ -233,6 +236,15 @@ public partial class TutorialController : Behaviour
             return true;
         }
         return IsFightLesson && FightIsOver();
+    }
+
+    // A hole whose shape leaves out the corners of its rectangle gets a round ring, any other a frame.
+    private static bool IsRound(CutoutMask hole)
+    {
+        var rt = hole.rectTransform;
+        var r = rt.rect;
+        var nearCorner = rt.TransformPoint(new Vector3(r.X + (r.Width * 0.12f), r.Y + (r.Height * 0.12f), 0f));
+        return !hole.HoleContains(new Vector2(nearCorner.X, nearCorner.Y));
     }
 
     private static void SetFightInput(GraphicRaycaster? raycaster, bool enabled)
