@@ -18,6 +18,8 @@ public sealed class MenuLessonTests : MainSceneTest
 
     private TutorialController Guide => GameplayController.Singleton.Guideline!;
 
+    private static string PopupButton(string name) => "CanvasPopup/PopupCrate/Container/Buttons/" + name;
+
     public static TheoryData<int, TutorialData.TutorialCheckpoint[], bool, ItemIdentifier, string?> Cases => new()
     {
         // stage, record, a crate in the first slot, item held and worn: the control the home screen's lesson points at
@@ -66,6 +68,31 @@ public sealed class MenuLessonTests : MainSceneTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_battle_button_offers_the_power_ups_only_once_the_whole_record_is_passed(bool weaponLessonPassed)
+    {
+        SetStage(3);
+        PassTutorial(weaponLessonPassed ? [.. FightsDone, FREE_GOLD, OPEN_LOOT_BOX, EQUIP_WEAPON] : [.. FightsDone, FREE_GOLD, OPEN_LOOT_BOX]);
+        ClaimedToday(7);
+        Boot(arrange: profile =>
+        {
+            profile.UnlockItem(ItemIdentifier.Shield001);
+            profile.Shield = ItemIdentifier.Shield001;
+            profile.UnlockItem(ItemIdentifier.Gun004);
+            profile.WeaponLeft = ItemIdentifier.Gun004;
+        });
+        Host.RunFor(1.5);
+        Assert.Null(Guide.CurrentTarget);
+
+        Host.Click("Canvas/CanvasHome/btnBattle");
+        Host.RunFor(1.0);
+
+        Assert.Equal(weaponLessonPassed, Ui.popupPowerUp.gameObject.activeSelf);
+        Assert.Equal(weaponLessonPassed, Ui.CanvasHome.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_menu_lesson_takes_no_touch_beside_its_hole_and_ends_without_its_step_when_its_screen_goes()
     {
@@ -87,6 +114,34 @@ public sealed class MenuLessonTests : MainSceneTest
         Assert.Equal(FightsDone, Profile.Guideline.CheckpointCompleted);
         Host.RunFor(1.2);
         Assert.Equal("btnWatch", Guide.CurrentTarget?.name);
+    }
+
+    [Fact]
+    public void The_open_lesson_follows_the_popup_from_open_now_to_open_when_the_crate_s_time_runs_out_under_it()
+    {
+        SetStage(1);
+        PassTutorial(DODGE, ATTACK);
+        ClaimedToday(7);
+        Boot(arrange: profile =>
+        {
+            profile.DataCrates[0].Type = CrateType.BASIC;
+            DataManager.SaveCrate();
+        });
+        Host.RunFor(1.5);
+        Host.Click("Canvas/PanelCrate/SlotContainer/Slot_1");
+        Host.RunFor(1.2);
+        Host.Click(PopupButton("BtnUnlock"));
+        Host.RunFor(0.6);
+        Assert.Equal("BtnOpenImmediate", Guide.CurrentTarget?.name);
+
+        Host.RunFor(182);
+        Assert.Equal("BtnOpen", Guide.CurrentTarget?.name);
+        Host.RunFor(0.6);
+        Host.Click(PopupButton("BtnOpen"));
+
+        Assert.Equal([DODGE, ATTACK, UNLOCK_CRATE, RECEIVE_CRATE], Profile.Guideline.CheckpointCompleted);
+        Assert.True(Profile.ItemDictionary[ItemIdentifier.Shield001] is { IsUnlocked: true, Ticket: 0 });
+        Assert.Equal(CrateType.NONE, Profile.DataCrates[0].Type);
     }
 
     [Fact]

@@ -186,7 +186,9 @@ public partial class TutorialController : Behaviour
         // A screen may show the lesson's control only after asking for the lesson.
         if (!Shown(_target) && Shown(_fallbackTarget))
         {
+            var other = _target;
             Aim(_fallbackTarget!);
+            _fallbackTarget = other;
         }
         _settled = true;
         if (_arrow)
@@ -233,6 +235,19 @@ public partial class TutorialController : Behaviour
         }
         if (!Shown(_target))
         {
+            // A lesson with a second control for the same step moves there when its screen swaps the two.
+            if (Shown(_fallbackTarget))
+            {
+                var other = _target;
+                Aim(_fallbackTarget!);
+                _fallbackTarget = other;
+                Unmask_1.Fit();
+                if (_arrow)
+                {
+                    focusFX.Show(Unmask_1.rectTransform, round: IsRound(Unmask_1));
+                }
+                return false;
+            }
             return true;
         }
         return IsFightLesson && FightIsOver();
