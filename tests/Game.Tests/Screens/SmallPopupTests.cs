@@ -141,5 +141,44 @@ public sealed class SmallPopupTests : MainSceneTest
         Assert.Equal(1, Profile.ItemDictionary[ItemIdentifier.Gun005].Ticket);
     }
 
+    [Fact]
+    public void The_rating_popup_opens_again_with_five_stars_lit()
+    {
+        Boot();
+        var rate = (PopupRateUs)Ui.PopupRate;
+        rate.gameObject.SetActive(true);
+        Host.RunFor(0.6);
+        Host.Click("CanvasPopup/PopupRateUs/Container/ContainStars/Star_3");
+        rate.OnDeActive(0.25f);
+        Host.RunFor(0.4);
+
+        rate.gameObject.SetActive(true);
+
+        Assert.Equal((5, 5), (LitStars(rate), rate.StarRated));
+    }
+
+    [Theory]
+    // The rating and the gift fade and shrink away over the closing time; the others have no exit.
+    [InlineData("PopupNotEnough", true)]
+    [InlineData("PopupAdsFailed", true)]
+    [InlineData("PopupDailyReward", true)]
+    [InlineData("PopupRateUs", false)]
+    [InlineData("PopupSpecialGift", false)]
+    public void A_popup_closes_at_once_or_at_the_end_of_its_exit(string name, bool atOnce)
+    {
+        Boot();
+        var popup = Find("CanvasPopup").transform.Find(name)!.GetComponent<BasePanel>()!;
+        popup.gameObject.SetActive(true);
+        Host.RunFor(0.6);
+
+        popup.OnDeActive(0.25f);
+
+        Assert.Equal(!atOnce, popup.gameObject.activeSelf);
+        Host.RunFor(0.15);
+        Assert.Equal(!atOnce, popup.gameObject.activeSelf);
+        Host.RunFor(0.2);
+        Assert.False(popup.gameObject.activeSelf);
+    }
+
     private static int LitStars(PopupRateUs rate) => rate.ActivateStars.Count(s => s!.activeSelf);
 }
