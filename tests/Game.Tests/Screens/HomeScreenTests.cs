@@ -256,6 +256,46 @@ public sealed class HomeScreenTests : MainSceneTest
         Assert.False(badge.activeSelf);
     }
 
+    [Fact]
+    public void The_night_arena_s_neon_cube_floats_whole_in_the_home_view_clear_of_the_buttons()
+    {
+        SetStage(3);
+        PassTutorial(Enum.GetValues<TutorialData.TutorialCheckpoint>());
+        ClaimedToday();
+        Boot();
+        Host.RunFor(1.0);
+        Engine.UI.RunLayout();
+        var sign = Ui.MapHolder.transform.Find("Arena_Neon/Sign")!;
+        Assert.True(sign.gameObject.activeInHierarchy, "the night arena is the first one");
+        var camera = EngineObject.FindObjectsOfType<Camera>(false).Single(c => c.gameObject.name == "Main Camera");
+
+        // The cube turns, so every turn of it lies inside the ball round its corners.
+        var reach = sign.GetChild(0).lossyScale.X * MathF.Sqrt(3f) / 2f;
+        var (min, max) = (new System.Numerics.Vector2(float.MaxValue), new System.Numerics.Vector2(float.MinValue));
+        for (var i = 0; i < 27; i++)
+        {
+            var direction = new System.Numerics.Vector3((i % 3) - 1, (i / 3 % 3) - 1, (i / 9) - 1);
+            if (direction == System.Numerics.Vector3.Zero)
+            {
+                continue;
+            }
+            var v = camera.WorldToViewportPoint(sign.position + (System.Numerics.Vector3.Normalize(direction) * reach));
+            min = System.Numerics.Vector2.Min(min, new(v.X, v.Y));
+            max = System.Numerics.Vector2.Max(max, new(v.X, v.Y));
+        }
+
+        Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= 1f && max.Y <= 1f, $"the cube spans {min} to {max} of the view");
+        var reference = new System.Numerics.Vector2(1080f, 1920f);
+        var seen = RectangleF.FromMinMax(min * reference, max * reference);
+        foreach (var name in new[] { "StageProcess", "btnBattle", "btnDailyReward", "btnShop", "btnUpgrade", "btnLootBox" })
+        {
+            var button = Home.transform.Find(name)!.GetComponent<RectTransform>()!.worldRect;
+            Assert.False(Overlap(seen, button), $"the cube ({seen}) is behind {name} ({button})");
+        }
+    }
+
+    private static bool Overlap(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     private TutorialController Lesson => _Quarrion.Scripts.Gameplay.GameplayController.Singleton.Guideline!;
 
     // A player past every lesson at stage 3 with today's reward claimed, the home screen closed and opened again

@@ -180,5 +180,29 @@ public sealed class SmallPopupTests : MainSceneTest
         Assert.False(popup.gameObject.activeSelf);
     }
 
+    [Fact]
+    public void The_gift_s_counts_stand_out_from_its_filled_bar()
+    {
+        Boot();
+        var bar = Ui.popupSpecialGift.transform.FindDeepChilds<Slider>("sldFragment")!;
+        var fill = bar.fillRect!.GetComponent<Image>()!.color;
+        Assert.True(Color.TryParseHtmlString("lime", out var lime));
+
+        // Large-text contrast: the held and required counts in white, the missing count in lime.
+        Assert.True(Contrast(Color.white, fill) >= 3f, "white on the bar");
+        Assert.True(Contrast(lime, fill) >= 3f, "lime on the bar");
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float Luminance(Color c)
+        {
+            static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return (0.2126f * Channel(c.r)) + (0.7152f * Channel(c.g)) + (0.0722f * Channel(c.b));
+        }
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     private static int LitStars(PopupRateUs rate) => rate.ActivateStars.Count(s => s!.activeSelf);
 }
