@@ -42,14 +42,31 @@ internal static class WindowBenchmark
         }, static (engine, log) => new BareShowcase(engine, log));
         Measure("home screen of Main", static (engine, window) => MainSceneBoot.Boot(engine, () => window.RunOneFrame(1.0 / 120.0)), static (engine, log) => new BareMain(engine, log));
         Measure("home screen of Main with a crate counting down", static (engine, window) => MainSceneBoot.Boot(engine, () => window.RunOneFrame(1.0 / 120.0), countingDown: true), static (engine, log) => new BareMain(engine, log));
+        // A fight in progress: the scripted player plays it through the measured frames (its own work and
+        // allocation left out of the engine's figures); the bare loop replays the draw commands of one fight frame.
+        var pilot = new Quarrion.Simulation.ScriptedPlayer();
+        Measure("fight in Main", (engine, window) =>
+        {
+            MainSceneBoot.Boot(engine, () => window.RunOneFrame(1.0 / 120.0));
+            // As the power-up offer's start button does: the fight begins and the home screen slides away.
+            _Quarrion.Scripts.Gameplay.GameplayController.Singleton.DeployIntro();
+            _Quarrion.Scripts.UI.UIController.Singleton.CanvasHome.OnDeActive(0.5f);
+            for (var i = 0; i < 720; i++)
+            {
+                pilot.BeforeFrame(engine);
+                window.RunOneFrame(1.0 / 120.0);
+            }
+        }, static (engine, log) => new BareMain(engine, log), pilot.BeforeFrame);
         return 0;
     }
 
-    private static void Measure(string title, Action<EngineContext, RaylibHost> prepare, Func<EngineContext, LogService, IBareLoop> bare)
+    private static void Measure(string title, Action<EngineContext, RaylibHost> prepare, Func<EngineContext, LogService, IBareLoop> bare, Action<EngineContext>? beforeFrame = null)
     {
         var data = Directory.CreateTempSubdirectory("quarrion-bench-");
         try
         {
+            // Each scene gets a fresh engine; the game's shared instances (the tween driver among them) start over with it.
+            SharedInstances.ResetAll();
             using var engine = new EngineContext(new EngineOptions { DataPath = data.FullName, Seed = 1, WriteLogFile = false, ConsoleOutput = false });
             using var window = new RaylibHost(engine, new WindowOptions { Hidden = true });
             window.Open();
@@ -58,6 +75,7 @@ internal static class WindowBenchmark
             engine.Application.targetFrameRate = 0;
             for (var i = 0; i < Warmup; i++)
             {
+                beforeFrame?.Invoke(engine);
                 window.RunOneFrame(1.0 / 120.0);
             }
             using var loop = bare(engine, engine.Log);
@@ -85,16 +103,26 @@ internal static class WindowBenchmark
             {
                 var before = GC.GetAllocatedBytesForCurrentThread();
                 var cpuBefore = ThreadCpuClock.Now();
+                long pilotAllocated = 0;
+                var pilotCpu = TimeSpan.Zero;
                 for (var i = 0; i < Block; i++)
                 {
+                    if (beforeFrame is not null)
+                    {
+                        var pilotBytes = GC.GetAllocatedBytesForCurrentThread();
+                        var pilotStart = ThreadCpuClock.Now();
+                        beforeFrame(engine);
+                        pilotCpu += ThreadCpuClock.Now() - pilotStart;
+                        pilotAllocated += GC.GetAllocatedBytesForCurrentThread() - pilotBytes;
+                    }
                     watch.Restart();
                     window.RunOneFrame(1.0 / 120.0);
                     engineTimes.Add(watch.Elapsed.TotalMilliseconds);
                     engineBeforeSwap.Add(window.LastFrameBeforeSwap.TotalMilliseconds);
                     engineCpuBeforeSwap.Add(window.LastFrameCpuBeforeSwap.TotalMilliseconds);
                 }
-                engineCpu += ThreadCpuClock.Now() - cpuBefore;
-                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                engineCpu += ThreadCpuClock.Now() - cpuBefore - pilotCpu;
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before - pilotAllocated;
                 for (var i = 0; i < Block; i++)
                 {
                     watch.Restart();

@@ -56,6 +56,9 @@ public sealed class BootSequenceTests : BootTest
         Assert.NotNull(TransitionScene.Instance);
         Assert.NotNull(DataManager.Singleton);
         Assert.Equal(0f, Blocker.color.a);
+        // The notification permission was asked for (and granted at once on the desktop) before the reminders.
+        Assert.True(Permission.HasUserAuthorizedPermission(Loading.NOTIFICATION_PERMISSION));
+        Assert.Contains(Host.Messages, m => m.Message == "Init Android Notification");
     }
 
     [Fact]

@@ -22,6 +22,10 @@ public class FightDesktopControls : Behaviour
     [NonSerialized] private float _helpLeft;
     [NonSerialized] private Action? _onReleased;
     [NonSerialized] private PlayerController? _listening;
+    [NonSerialized] private Action? _downLeft;
+    [NonSerialized] private Action? _upLeft;
+    [NonSerialized] private Action? _downRight;
+    [NonSerialized] private Action? _upRight;
 
     public bool HoldingLeft => _holdingLeft;
 
@@ -55,8 +59,8 @@ public class FightDesktopControls : Behaviour
         }
         Listen(player);
         var takesInput = TakesInput();
-        Attack(FightAction.AttackLeft, ref _holdingLeft, takesInput, Panel.btnAttackLeft, player.IcCooldownAttackLeft, Panel.DownLeft, Panel.UpLeft);
-        Attack(FightAction.AttackRight, ref _holdingRight, takesInput, Panel.btnAttackRight, player.IcCooldownAttackRight, Panel.DownRight, Panel.UpRight);
+        Attack(FightAction.AttackLeft, ref _holdingLeft, takesInput, Panel.btnAttackLeft, player.IcCooldownAttackLeft, _downLeft ??= Panel.DownLeft, _upLeft ??= Panel.UpLeft);
+        Attack(FightAction.AttackRight, ref _holdingRight, takesInput, Panel.btnAttackRight, player.IcCooldownAttackRight, _downRight ??= Panel.DownRight, _upRight ??= Panel.UpRight);
         if (takesInput)
         {
             Press(FightAction.DodgeLeft, Panel.btnDodgeLeft, player.IcCooldownDodgeLeft);
