@@ -63,7 +63,7 @@ internal static class FightLogicBenchmark
         Console.WriteLine(string.Create(inv, $"Scripted fight, {frames} frames headless at 1/60 s after {Warmup} warm-up frames ({restarts} new fights started in between, their loading left out)"));
         Console.WriteLine(string.Create(inv, $"  game logic per frame: median {times[frames / 2]:F4} ms, p99 {times[(int)(frames * 0.99)]:F4} ms, worst {times[^1]:F4} ms"));
         Console.WriteLine(string.Create(inv, $"  allocated per frame:  mean {bytes.Average():F1} B; {frames - allocating} frames allocated nothing, {allocating} allocated (median of those {Median(bytes.Where(b => b > 0)):F0} B)"));
-        Console.WriteLine(string.Create(inv, $"  frames where nothing new began (no state, clip, health, tween or projectile change): {quiet.Length}, of which {quietAllocating} allocated ({quiet.Sum(i => bytes[i]) / (double)Math.Max(1, quiet.Length):F2} B/frame)"));
+        Console.WriteLine(string.Create(inv, $"  frames where nothing new began (no state, clip, health, tween, routine, effect or projectile change): {quiet.Length}, of which {quietAllocating} allocated ({quiet.Sum(i => bytes[i]) / (double)Math.Max(1, quiet.Length):F2} B/frame)"));
         if (args.Contains("--detail"))
         {
             foreach (var g in quiet.Where(i => bytes[i] > 0).GroupBy(i => bytes[i]).OrderByDescending(g => g.Count()).Take(8))
@@ -76,10 +76,18 @@ internal static class FightLogicBenchmark
     }
 
     // What a frame started or changed: the fighters' states and clips, their health, the running tweens, the projectiles in flight.
-    private readonly record struct Signature(int Tweens, StatePlayer Player, StateEnemy Enemy, int Hands, int Body, int Opponent, int OpponentHealth, float Health, int Shots)
+    private readonly record struct Signature(int Tweens, int Routines, int Effects, StatePlayer Player, StateEnemy Enemy, int Hands, int Body, int Opponent, int OpponentHealth, float Health, int Shots)
     {
+        private static readonly System.Reflection.PropertyInfo? s_routines = typeof(EngineContext).GetProperty("Routines", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+
         public static Signature Take()
         {
+            var routines = s_routines?.GetValue(EngineContext.Current) is { } scheduler ? (int)(scheduler.GetType().GetProperty("Count")?.GetValue(scheduler) ?? 0) : 0;
+            var effects = 0;
+            foreach (var p in EngineObject.FindObjectsOfType<ParticleSystem>())
+            {
+                effects += p.isPlaying ? 1 : 0;
+            }
             var player = PlayerController.Singleton;
             var enemy = EnemyController.Singleton;
             var shots = 0;
@@ -93,6 +101,8 @@ internal static class FightLogicBenchmark
             }
             return new Signature(
                 AnimationBehaviour.Singleton?.UpdateEvent.Count ?? 0,
+                routines,
+                effects,
                 player.State,
                 enemy?.State ?? StateEnemy.NONE,
                 player.HandAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash,
