@@ -60,6 +60,7 @@ public sealed class RaylibHost : IDisposable
         }
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        StartupTrace.Mark("raylib window made");
         // Escape belongs to the game (back and close gesture), not to raylib's quit key.
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(90, 160);
