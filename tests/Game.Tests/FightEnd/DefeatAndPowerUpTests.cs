@@ -26,6 +26,7 @@ public sealed class DefeatAndPowerUpTests
 
         Assert.Equal("5", Text(rig, Popup + "/imgClock/Text"));
         Assert.False(Shown(rig, Popup + "/btnNoThanks"));
+        Assert.Equal((0, 1), (DataManager.Cache.CountVictory, DataManager.Cache.SeasonBattle));
         rig.Host.RunFor(3.1);
         Assert.True(Shown(rig, Popup + "/btnNoThanks"));
         Assert.InRange(Fill(rig), 0.3f, 0.45f);
@@ -45,6 +46,7 @@ public sealed class DefeatAndPowerUpTests
         rig.LoseFight();
         Assert.Equal("5", Text(rig, Popup + "/imgClock/Text"));
         Assert.Equal(1f, Fill(rig), 2);
+        Assert.Equal(2, DataManager.Cache.SeasonBattle);
     }
 
     [Fact]

@@ -32,6 +32,7 @@ public sealed class VictoryFlowTests
         Assert.Equal((CrateType.BASIC, 0), (crates.BoxType, crates.IndexCrate));
         Assert.Equal(CrateType.BASIC, rig.Profile.DataCrates[0].Type);
         Assert.Equal(1, rig.Profile.IndexStage);
+        Assert.Equal((1, 1), (DataManager.Cache.CountVictory, DataManager.Cache.SeasonBattle));
         Assert.Equal("YOU HAVE\nA BASIC CRATE", Text(rig, CrateStep + "/txtDetail"));
         Assert.Equal("CLAIM", Text(rig, CrateStep + "/btnCollect/Text"));
         // The crate and the stage are in the file before the player has pressed anything.
