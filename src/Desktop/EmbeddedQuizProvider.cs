@@ -1,3 +1,4 @@
+using _BaseFeatures.API.Ads.Distributor.Zentavo;
 using Quarrion.Engine;
 using Quarrion.Platform.Net;
 using Quarrion.Platform.Settings;
@@ -52,6 +53,8 @@ internal static class EmbeddedQuizProvider
                     var host = done.GetAwaiter().GetResult();
                     CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
                     log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
+                    // The boot may have asked for the house pages before now; they failed like unreachable pages.
+                    HousePagePreloads.AskAgain();
                 }
                 else
                 {

@@ -90,6 +90,8 @@ public sealed class ShopAndDailyFlowTests : MetaSceneTest
         Assert.Equal((5, false), (Profile.ItemDictionary[ItemIdentifier.Gun009].Ticket, Profile.ItemDictionary[ItemIdentifier.Gun009].IsUnlocked));
         Assert.Equal((10, false), (Profile.ItemDictionary[ItemIdentifier.Gun008].Ticket, Profile.ItemDictionary[ItemIdentifier.Gun008].IsUnlocked));
         Assert.Equal(7, Prefs.GetInt(PopupDailyReward.DAY_COUNT, 0));
+        // Each claim is reported with the count of claims made, this one included.
+        Assert.Equal(new[] { "1", "2", "3", "4", "5", "6", "7" }, Ads.AnalyticsFile.Events(Engine).Where(e => e.Event == "daily_reward").Select(e => e.Params["day"]));
         Host.SetClock(new DateTime(2027, 1, 15, 9, 0, 0, DateTimeKind.Local));
         Reload();
         Assert.False(Ui.DailyReward.gameObject.activeSelf);
