@@ -91,6 +91,20 @@ public sealed class FirstRunEndToEndTests : IDisposable
         for (var start = 0; start <= killAt.Count; start++)
         {
             using var process = Process.Start(StartInfo(data))!;
+            // A player that hangs would hold the test for good: it is stopped after two minutes.
+            var hung = false;
+            using var watchdog = new Timer(_ =>
+            {
+                hung = true;
+                try
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+                catch (InvalidOperationException)
+                {
+                    // It ended by itself meanwhile.
+                }
+            }, null, TimeSpan.FromMinutes(2), Timeout.InfiniteTimeSpan);
             var wasKilled = false;
             while (process.StandardOutput.ReadLine() is { } line)
             {
@@ -115,6 +129,7 @@ public sealed class FirstRunEndToEndTests : IDisposable
                 }
             }
             process.WaitForExit();
+            Assert.False(hung, $"{data}: the player stopped moving");
             if (!wasKilled)
             {
                 Assert.Equal(0, process.ExitCode);
