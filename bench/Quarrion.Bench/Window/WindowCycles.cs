@@ -15,9 +15,10 @@ namespace Quarrion.Bench.Window;
 /// their last client leaves, as xvfb-run's do (the window tests' own servers are started not to), so every
 /// window after the first opens while its server may be resetting; <c>--probe</c> adds the desktop's display
 /// probe before each window, which starts a reset of its own. Every K-th cycle (<c>--lost-display-every K</c>)
-/// the server is stopped before its last window opens, which must then fail with
-/// <see cref="WindowUnavailableException"/> and leave the process fit for the next. Prints a line per cycle
-/// and a summary; a native fault kills the process, which is what this soak looks for.
+/// a window is asked for on a display that is not there: the host must refuse it with
+/// <see cref="WindowUnavailableException"/>, raylib asked past the host must fail harmlessly, and the next
+/// window must open. Prints a line per cycle and a summary; a native fault kills the process, which is what
+/// this soak looks for.
 /// <code>dotnet run -c Release --project bench/Quarrion.Bench -- --window-cycles 200 [--per-display 3] [--probe] [--lost-display-every 5]</code>
 /// </summary>
 internal static partial class WindowCycles
@@ -48,25 +49,22 @@ internal static partial class WindowCycles
                 using var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = data.FullName });
                 for (var w = 0; w < perDisplay; w++)
                 {
-                    if (lose && w == perDisplay - 1)
-                    {
-                        server.Dispose();
-                    }
-                    if (probe && !DisplayCheck.HasDisplay() && !lose)
+                    if (probe && !DisplayCheck.HasDisplay())
                     {
                         Console.Error.WriteLine($"cycle {cycle}: the display {server.Display} did not answer the probe");
                         return 1;
                     }
-                    try
-                    {
-                        OneWindow(headless, fullScreen: (cycle + w) % 2 == 0);
-                        opened++;
-                    }
-                    catch (WindowUnavailableException e) when (lose)
-                    {
-                        refused++;
-                        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cycle {cycle}: the lost display was refused: {e.Message}"));
-                    }
+                    OneWindow(headless, fullScreen: (cycle + w) % 2 == 0);
+                    opened++;
+                }
+                if (lose)
+                {
+                    Lose(headless, cycle);
+                    refused++;
+                    // The next window after a refusal must open as any other.
+                    SetDisplay(server.Display);
+                    OneWindow(headless, fullScreen: false);
+                    opened++;
                 }
             }
             finally
@@ -78,6 +76,28 @@ internal static partial class WindowCycles
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{cycles} cycles, {opened} windows opened and closed, {refused} lost displays refused, no fault ({watch.Elapsed.TotalSeconds:F0} s)"));
         return 0;
+    }
+
+    // A display that went away between the check and the window (a number no Xvfb takes, so that no other
+    // process's server answers in its place): the host refuses it, and raylib, asked past the host, fails
+    // inside and must leave the process as it was.
+    private static void Lose(HeadlessHost headless, int cycle)
+    {
+        SetDisplay(":59999");
+        using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true });
+        try
+        {
+            window.Open();
+            throw new InvalidOperationException($"cycle {cycle}: a window opened on a display that is not there");
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"cycle {cycle}: the lost display was refused: {e.Message}"));
+        }
+        if (NativeWindow.TryOpen(270, 480, "lost"))
+        {
+            throw new InvalidOperationException($"cycle {cycle}: raylib opened a window on a display that is not there");
+        }
     }
 
     private static void OneWindow(HeadlessHost headless, bool fullScreen)
