@@ -6,7 +6,8 @@ namespace Quarrion.Bench;
 /// Runs the benchmarks: <c>dotnet run -c Release --project bench/Quarrion.Bench -- --filter '*'</c>; the window
 /// frame-time comparison runs on its own in one process (it needs a display, e.g. under <c>xvfb-run</c>):
 /// <c>dotnet run -c Release --project bench/Quarrion.Bench -- --window</c>; the boot's start-up time and memory
-/// likewise, each start in a process of its own: <c>-- --boot</c>.
+/// likewise, each start in a process of its own: <c>-- --boot</c>; and the scripted fight's per-frame logic:
+/// <c>-- --fight</c>.
 /// </summary>
 internal static class Program
 {
@@ -19,6 +20,10 @@ internal static class Program
         if (args.Contains("--window"))
         {
             return Window.WindowBenchmark.Run(args);
+        }
+        if (args.Contains("--fight"))
+        {
+            return FightLogicBenchmark.Run(args);
         }
         if (args.Contains("--boot-child"))
         {

@@ -82,9 +82,15 @@ internal sealed unsafe class BareMain : IBareLoop
         RecordInterface(engine.UI.drawList);
     }
 
+    public TimeSpan LastFrameBeforeSwap { get; private set; }
+
+    public TimeSpan LastFrameCpuBeforeSwap { get; private set; }
+
     /// <summary>One frame: the sky, the world lit as the engine lights it, the interface, then the 3-D models shown at interface places.</summary>
     public void Frame(string? screenshot = null)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuClock.Now();
         RL.BeginDrawing();
         RL.ClearBackground(_skyTop);
         RL.DrawRectangleGradientV(0, 0, _width, _height, _skyTop, _skyBottom);
@@ -122,6 +128,8 @@ internal sealed unsafe class BareMain : IBareLoop
         {
             ScreenCapture.Save(screenshot, _log);
         }
+        LastFrameBeforeSwap = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        LastFrameCpuBeforeSwap = ThreadCpuClock.Now() - cpu;
         RL.EndDrawing();
     }
 

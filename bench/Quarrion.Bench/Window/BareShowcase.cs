@@ -64,8 +64,14 @@ internal sealed unsafe class BareShowcase : IBareLoop
     }
 
     /// <summary>One frame: clear, 3-D parts and particles, then the interface.</summary>
+    public TimeSpan LastFrameBeforeSwap { get; private set; }
+
+    public TimeSpan LastFrameCpuBeforeSwap { get; private set; }
+
     public void Frame(string? screenshot = null)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var cpu = ThreadCpuClock.Now();
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(40, 62, 110, 255));
         RL.DrawRectangleGradientV(0, 0, 540, 960, new Raylib_cs.Color(40, 62, 110, 255), new Raylib_cs.Color(14, 22, 50, 255));
@@ -106,6 +112,8 @@ internal sealed unsafe class BareShowcase : IBareLoop
         {
             ScreenCapture.Save(screenshot, _log);
         }
+        LastFrameBeforeSwap = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        LastFrameCpuBeforeSwap = ThreadCpuClock.Now() - cpu;
         RL.EndDrawing();
     }
 

@@ -9,15 +9,16 @@ namespace Quarrion.Content;
 public static class ContentCatalog
 {
     /// <summary>
-    /// Starts making, on the pool, what the content draws and synthesises once per run (the start scene's
-    /// emblem, item pictures, sounds and music), so that the work overlaps the opening of the window instead of
-    /// following it.
+    /// Starts drawing, on the pool, the pictures the content makes once per run and needs before the first
+    /// frame (the start scene's emblem, the item pictures), so that the work overlaps the opening of the window
+    /// instead of following it. The sounds and music, needed only later, start when the content is registered.
     /// </summary>
     public static void WarmUp()
     {
         _ = Task.Run(static () => StartArt.Emblem);
-        _ = SoundLibrary.Clips;
         _ = Task.Run(static () => ItemIcons.All);
+        // Reading one item file readies the JSON reader for all of them (and for the other data files).
+        _ = Task.Run(static () => Items.WeaponDataFile.Parse(EmbeddedData.Read(EmbeddedData.InFolder("Items")[0])));
     }
 
     /// <summary>Registers every piece of content built so far.</summary>

@@ -48,7 +48,7 @@ public static class VictoryPopupArt
     private static void BuildSpindleStep(RectTransform popup)
     {
         var step = UiKit.Stretch(popup, "SpindleContainer");
-        UiKit.Label(step, "txtTitle", UiKit.Center, new Vector2(0f, 560f), new Vector2(900f, 100f), "<b>LUCKY SPIN</b>", 64, UiArt.Edge);
+        UiKit.Label(step, "txtTitle", UiKit.Center, new Vector2(0f, 515f), new Vector2(900f, 70f), "<b>LUCKY SPIN</b>", 54, UiArt.Edge);
         var dial = UiKit.Image(step, "imgLuckySpin", UiKit.Center, new Vector2(0f, 220f), new Vector2(900f, 900f), Color.white, DialArt.Dial);
         dial.raycastTarget = false;
         var hub = new Vector2(0f, -450f + (900f * DialArt.HubHeight));

@@ -26,6 +26,7 @@ internal static class ReportChart
         plot.XLabel("stage (0-based index)");
         plot.YLabel("win rate (%)");
         plot.Axes.Right.Label.Text = "fight length (game seconds)";
+        plot.Axes.SetLimitsX(stages.Min() - 0.7, stages.Max() + 0.7);
         plot.Axes.SetLimitsY(0, 105, plot.Axes.Left);
         plot.Axes.SetLimitsY(0, Math.Max(10, rows.Max(r => r.P90Seconds) * 1.15), plot.Axes.Right);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic { IntegerTicksOnly = true };

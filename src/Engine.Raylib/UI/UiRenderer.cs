@@ -308,26 +308,57 @@ internal sealed class UiRenderer : IDisposable
         {
             if (holes[h].sprite is { texture: not null } shape)
             {
-                DrawHoleShape(holes[h].rect, area, shape, color);
+                DrawHoleShape(in holes[h], area, shape, color);
             }
         }
     }
 
-    /// <summary>Fills the part of a hole's rectangle that its sprite leaves clear with the overlay's colour.</summary>
-    private void DrawHoleShape(RectangleF hole, RectangleF area, Sprite shape, Raylib_cs.Color color)
+    /// <summary>
+    /// Fills the part of a hole's rectangle that its sprite leaves clear with the overlay's colour: the sprite
+    /// stretched over the hole, or for a sliced hole in nine patches whose corners keep the border's size.
+    /// </summary>
+    private void DrawHoleShape(in UiCutoutHole hole, RectangleF area, Sprite shape, Raylib_cs.Color color)
     {
-        var shown = UiDrawContext.Intersect(hole, area);
-        if (!_holeValid || shown.Width <= 0f || shown.Height <= 0f || hole.Width <= 0f || hole.Height <= 0f)
+        var rect = hole.rect;
+        if (!_holeValid || rect.Width <= 0f || rect.Height <= 0f)
         {
             return;
         }
-        var uv = new RectangleF((shown.X - hole.X) / hole.Width, (shown.Y - hole.Y) / hole.Height, shown.Width / hole.Width, shown.Height / hole.Height);
         var greyWas = _greyOn;
         SetGrey(false);
         RL.BeginShaderMode(_hole);
-        RL.DrawTexturePro(_textures.Get(shape.texture!), Source(shape.rect, uv), ToPixels(shown), Vector2.Zero, 0f, color);
+        var gpu = _textures.Get(shape.texture!);
+        if (hole.border == Vector4.Zero)
+        {
+            DrawHolePatch(gpu, shape.rect, rect, new RectangleF(0f, 0f, 1f, 1f), area, color);
+        }
+        else
+        {
+            Span<SlicePatch> patches = stackalloc SlicePatch[ImageSlice.MaxPatches];
+            var count = ImageSlice.Patches(rect, hole.border, shape.rect.Size, shape.border, fillCenter: true, patches);
+            for (var i = 0; i < count; i++)
+            {
+                DrawHolePatch(gpu, shape.rect, patches[i].rect, patches[i].uv, area, color);
+            }
+        }
         RL.EndShaderMode();
         SetGrey(greyWas);
+    }
+
+    // One patch of a hole, cut to the overlay's area, showing the matching share of the patch's part of the sprite.
+    private void DrawHolePatch(GpuTexture gpu, RectangleF region, RectangleF patch, RectangleF uv, RectangleF area, Raylib_cs.Color color)
+    {
+        var shown = UiDrawContext.Intersect(patch, area);
+        if (shown.Width <= 0f || shown.Height <= 0f || patch.Width <= 0f || patch.Height <= 0f)
+        {
+            return;
+        }
+        var part = new RectangleF(
+            uv.X + ((shown.X - patch.X) / patch.Width * uv.Width),
+            uv.Y + ((shown.Y - patch.Y) / patch.Height * uv.Height),
+            shown.Width / patch.Width * uv.Width,
+            shown.Height / patch.Height * uv.Height);
+        RL.DrawTexturePro(gpu, Source(region, part), ToPixels(shown), Vector2.Zero, 0f, color);
     }
 
     private void SetClip(bool on, RectangleF clip)

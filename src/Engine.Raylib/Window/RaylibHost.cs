@@ -35,6 +35,9 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The last frame's time from its start to just before the buffer swap (input, the frame, drawing, sound).</summary>
     public TimeSpan LastFrameBeforeSwap => _presenter?.LastFrameBeforeSwap ?? TimeSpan.Zero;
 
+    /// <summary>The processor time the last frame's thread used up to the swap (Linux; zero elsewhere).</summary>
+    public TimeSpan LastFrameCpuBeforeSwap => _presenter?.LastFrameCpuBeforeSwap ?? TimeSpan.Zero;
+
     /// <summary>The window's sound, once the window is open.</summary>
     internal RaylibAudio Audio => Presenter.Audio;
 

@@ -23,6 +23,7 @@ internal sealed class WindowPresenter : IFramePresenter, IDisposable
     private bool _background;
     private int _screenshots;
     private long _frameStarted;
+    private TimeSpan _cpuStarted;
 
     public WindowPresenter(EngineContext engine)
     {
@@ -45,9 +46,13 @@ internal sealed class WindowPresenter : IFramePresenter, IDisposable
     /// <summary>The last frame's time from its start to just before the buffer swap.</summary>
     public TimeSpan LastFrameBeforeSwap { get; private set; }
 
+    /// <summary>The processor time the frame's thread used over the same span (Linux; zero elsewhere).</summary>
+    public TimeSpan LastFrameCpuBeforeSwap { get; private set; }
+
     public void BeginFrame(EngineContext engine)
     {
         _frameStarted = Stopwatch.GetTimestamp();
+        _cpuStarted = ThreadCpuClock.Now();
         ApplyFrameRate();
         if (RL.IsKeyPressed(KeyboardKey.F11))
         {
@@ -83,6 +88,7 @@ internal sealed class WindowPresenter : IFramePresenter, IDisposable
         FrameCount++;
         Audio.Update();
         LastFrameBeforeSwap = Stopwatch.GetElapsedTime(_frameStarted);
+        LastFrameCpuBeforeSwap = ThreadCpuClock.Now() - _cpuStarted;
         RL.EndDrawing();
     }
 

@@ -269,6 +269,10 @@ public sealed partial class EngineContext : IDisposable
 
     private void RunPresenter(string step, Action<IFramePresenter, EngineContext> run)
     {
+        if (ReferenceEquals(_presenter, FramePresenter.None))
+        {
+            return;
+        }
         try
         {
             run(_presenter, this);

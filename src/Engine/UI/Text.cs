@@ -6,15 +6,21 @@ namespace Quarrion.Engine.UI;
 /// A text label. Its string is parsed into <see cref="runs"/> once per change (rich text, inline icons,
 /// line breaks); the window backend lays the runs out with <see cref="fontSize"/>, <see cref="alignment"/>
 /// and the overflow modes inside the rectangle. Icons come from <see cref="inlineSprites"/>, else from the
-/// engine's default set (<see cref="UiSystem.inlineSprites"/>).
+/// engine's default set (<see cref="UiSystem.inlineSprites"/>). The last few strings' runs are kept, so a
+/// label stepping between a handful of strings (an amount following a needle, a blinking caption) parses
+/// each once and then allocates nothing when it changes.
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
     private string _text = string.Empty;
     private bool _supportRichText = true;
 
+    private const int ParsedKept = 8;
+
     [NonSerialized] private List<TextRun>? _runs;
     [NonSerialized] private bool _runsDirty = true;
+    [NonSerialized] private Parsed[]? _parsed;
+    [NonSerialized] private int _nextParsed;
     [NonSerialized] private MeasureCache _unwrapped;
     [NonSerialized] private MeasureCache _wrapped;
 
@@ -70,10 +76,9 @@ public class Text : Graphic, ILayoutElement
     {
         get
         {
-            _runs ??= new List<TextRun>();
-            if (_runsDirty)
+            if (_runsDirty || _runs is null)
             {
-                RichTextParser.Parse(_text, _supportRichText, _runs);
+                _runs = Parse();
                 _runsDirty = false;
             }
             return _runs;
@@ -135,6 +140,35 @@ public class Text : Graphic, ILayoutElement
             cache = new MeasureCache(measurer, _text, fontSize, lineSpacing, _supportRichText, horizontalOverflow, width, measurer.Measure(this, width));
         }
         return cache.Result;
+    }
+
+    // The runs of the current string: those kept from an earlier parse of the same string, else a new parse
+    // into the oldest kept list.
+    private List<TextRun> Parse()
+    {
+        _parsed ??= new Parsed[ParsedKept];
+        for (var i = 0; i < _parsed.Length; i++)
+        {
+            ref var kept = ref _parsed[i];
+            if (kept.Runs is not null && kept.Rich == _supportRichText && string.Equals(kept.Source, _text, StringComparison.Ordinal))
+            {
+                return kept.Runs;
+            }
+        }
+        ref var slot = ref _parsed[_nextParsed];
+        _nextParsed = (_nextParsed + 1) % _parsed.Length;
+        slot.Runs ??= new List<TextRun>();
+        RichTextParser.Parse(_text, _supportRichText, slot.Runs);
+        slot.Source = _text;
+        slot.Rich = _supportRichText;
+        return slot.Runs;
+    }
+
+    private struct Parsed
+    {
+        public string? Source;
+        public bool Rich;
+        public List<TextRun>? Runs;
     }
 
     private readonly record struct MeasureCache(

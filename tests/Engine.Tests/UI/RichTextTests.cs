@@ -88,6 +88,27 @@ public class RichTextTests
         Assert.Equal("<color=red>7</color>", text.plainText);
     }
 
+    [Fact]
+    public void A_text_stepping_between_strings_parses_each_once_and_shows_each_right()
+    {
+        using var host = new HeadlessHost();
+        var label = new GameObject("Amount").AddComponent<Text>();
+        label.text = "60<sprite=0>";
+        var first = label.runs;
+        label.text = "90<sprite=0>";
+        Assert.Equal([Run("90"), Icon(0)], label.runs);
+
+        label.text = "60<sprite=0>";
+
+        Assert.Same(first, label.runs);
+        Assert.Equal([Run("60"), Icon(0)], label.runs);
+        // The same string shown without tags is another text.
+        label.supportRichText = false;
+        Assert.Equal([Run("60<sprite=0>")], label.runs);
+        label.supportRichText = true;
+        Assert.Same(first, label.runs);
+    }
+
     private static List<TextRun> Parse(string source)
     {
         var runs = new List<TextRun>();

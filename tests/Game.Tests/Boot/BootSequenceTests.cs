@@ -56,6 +56,9 @@ public sealed class BootSequenceTests : BootTest
         Assert.NotNull(TransitionScene.Instance);
         Assert.NotNull(DataManager.Singleton);
         Assert.Equal(0f, Blocker.color.a);
+        // The notification permission was asked for (and granted at once on the desktop) before the reminders.
+        Assert.True(Permission.HasUserAuthorizedPermission(Loading.NOTIFICATION_PERMISSION));
+        Assert.Contains(Host.Messages, m => m.Message == "Init Android Notification");
     }
 
     [Fact]
@@ -77,14 +80,18 @@ public sealed class BootSequenceTests : BootTest
         Assert.True(MainTakesInput);
     }
 
-    [Fact]
-    public void An_unreachable_remote_source_shows_the_popup_after_the_fifth_attempt_with_the_bar_at_30_and_never_loads_main()
+    [Theory]
+    [InlineData("closed port", 5)]
+    [InlineData("ftp://127.0.0.1/config.json", 0)]
+    public void An_unreachable_remote_source_shows_the_popup_with_the_bar_at_30_and_never_loads_main(string source, int fetches)
     {
-        var settings = SettingsWith($"{{\"remoteConfigSource\": \"http://127.0.0.1:{ClosedPort()}/config.json\"}}");
+        // A refused connection fails five fetches; a source the service cannot use fails its dependency check at once.
+        var address = source == "closed port" ? $"http://127.0.0.1:{ClosedPort()}/config.json" : source;
+        var settings = SettingsWith($"{{\"remoteConfigSource\": \"{address}\"}}");
         Boot(settings: settings);
         var popup = Loading.PopupNetworkError!;
         RunUntilReal(() => popup.activeSelf, everyFrame: () => Assert.True(Bar.value <= 30f));
-        Assert.Equal(5, Host.Messages.Count(m => m.Message.StartsWith("Fetch failed for reason:", StringComparison.Ordinal)));
+        Assert.Equal(fetches, Host.Messages.Count(m => m.Message.StartsWith("Fetch failed for reason:", StringComparison.Ordinal)));
         Assert.True(popup.transform.localScale.X < 0.5f, "the popup grows in");
         Host.RunFor(3);
         Assert.Equal(Vector3One, popup.transform.localScale);

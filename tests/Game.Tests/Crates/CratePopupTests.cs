@@ -157,6 +157,8 @@ public sealed class CratePopupTests : CrateSceneTest
         Boot(40);
         var gold = Profile.Gold;
         OpenPopup(0);
+        // The receive lesson's hole closes in on the open button before it lets the press through.
+        Host.RunFor(0.5);
 
         Press(Popup.BtnOpen);
 

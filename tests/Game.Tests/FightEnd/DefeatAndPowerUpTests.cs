@@ -46,6 +46,27 @@ public sealed class DefeatAndPowerUpTests
         Assert.Equal(1f, Fill(rig), 2);
     }
 
+    [Fact]
+    public async Task A_revive_quiz_closed_unfinished_lets_the_clock_run_on_from_where_it_stood()
+    {
+        await using var rig = FightEndRig.Start(2);
+        rig.OpenPowerUp();
+        rig.StartFight();
+        rig.LoseFight();
+        rig.Host.RunFor(2.0);
+        var left = Fill(rig);
+        var before = rig.Ui;
+
+        rig.CloseAdvertUnwatchedFrom(Popup + "/btnRevive");
+
+        // The quiz stayed up for longer than the clock had left, yet the offer is still open.
+        Assert.True(rig.Fight.PopupGameOver.IsShown);
+        Assert.Same(before, UIController.Singleton);
+        Assert.InRange(Fill(rig), left - 0.1f, left);
+        Assert.Equal(0f, PlayerController.Singleton.PlayerHealthBar.value);
+        rig.RunUntilReloaded(before, 5);
+    }
+
     [Theory]
     [InlineData(2, 0)]
     [InlineData(3, 1)]
@@ -123,6 +144,30 @@ public sealed class DefeatAndPowerUpTests
         Assert.False(Shown(rig, Offer + "/btnBonusHealth/icAdsDone"));
         rig.StartFight();
         Assert.Equal(FightHud.BaseHealth, PlayerController.Singleton.PlayerHealthBar.maxValue, 2);
+    }
+
+    [Fact]
+    public async Task Speeding_up_a_basic_crate_with_two_minutes_left_for_an_advert_makes_it_ready_at_once()
+    {
+        await using var rig = FightEndRig.Start(3, prefs =>
+        {
+            var slots = Enumerable.Range(0, 4).Select(_ => new _Quarrion.Scripts.Models.Data.CrateModel()).ToList();
+            slots[0].Type = _Quarrion.Scripts.Definition.Enums.CrateType.BASIC;
+            slots[0].IsUnlock = true;
+            slots[0].SetDueTime(DateTime.SpecifyKind(new DateTime(2026, 1, 1, 12, 2, 0), DateTimeKind.Local));
+            prefs.SetString(PreferenceKeys.DATA_CRATES, JsonConventions.Serialize(slots));
+        });
+        var row = rig.Ui.CanvasHome.CrateController;
+        Assert.True(row.SlotCrates[0].Remaining.activeSelf);
+        rig.Host.Click("Canvas/PanelCrate/SlotContainer/Slot_1");
+        rig.Host.RunFor(0.8);
+
+        rig.WatchAdvertFrom("CanvasPopup/PopupCrate/Container/Buttons/BtnSpeedUp");
+
+        Assert.True(rig.Profile.DataCrates[0].IsConfirmed(out _));
+        Assert.True(row.SlotCrates[0].Success.activeSelf);
+        Assert.True(Shown(rig, "CanvasPopup/PopupCrate/Container/Buttons/BtnOpen"));
+        Assert.Contains("\"IsUnlock\":true", Saved(rig).GetString(PreferenceKeys.DATA_CRATES), StringComparison.Ordinal);
     }
 
     private static string Text(FightEndRig rig, string path) => rig.Host.FindRect(path).GetComponent<Text>()!.text;

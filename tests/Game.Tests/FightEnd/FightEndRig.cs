@@ -119,6 +119,17 @@ internal sealed class FightEndRig : IAsyncDisposable
         }
     }
 
+    /// <summary>Clicks a button by its path and closes the rewarded quiz it shows without answering it.</summary>
+    public void CloseAdvertUnwatchedFrom(string buttonPath)
+    {
+        Host.Click(buttonPath);
+        var overlay = ZentavoDispatcher.instance;
+        Host.RunUntil(() => overlay.btnClose.gameObject.activeSelf, 15);
+        Host.Tap(overlay.btnClose.GetComponent<Quarrion.Engine.UI.RectTransform>()!.worldCenter);
+        _ads.RunUntil(() => !overlay.canvas.enabled);
+        Host.RunFor(0.2);
+    }
+
     /// <summary>Runs until the scene "Main" has been loaded again (a new interface controller).</summary>
     public void RunUntilReloaded(UIController before, double seconds = 10)
         => Host.RunUntil(() => UIController.Singleton is { } now && !ReferenceEquals(now, before), seconds);

@@ -143,4 +143,42 @@ public sealed class LootBoxFlowTests : MetaSceneTest
         Assert.Equal(0, Panel<PanelLootBox>("PanelLootBox").CurrentBox);
         Assert.Equal(start, Enumerable.Range(0, 3).Select(i => holder.GetChild(i).localPosition));
     }
+
+    // Before the loot-box lesson is passed, a bought box holds the weapon the next lesson equips.
+    [Fact]
+    public void The_tutorial_s_first_box_holds_the_horizon_with_exactly_its_unlock_fragments()
+    {
+        PassTutorial(TutorialData.TutorialCheckpoint.DODGE, TutorialData.TutorialCheckpoint.ATTACK, TutorialData.TutorialCheckpoint.DEFEND, TutorialData.TutorialCheckpoint.FREE_GOLD);
+        Prefs.SetInt(PreferenceKeys.INDEX_STAGE, 3);
+        Boot(75);
+        Profile.Gold = 100;
+        Panel<PanelLootBox>("PanelLootBox").gameObject.SetActive(true);
+        // The loot-box lesson's hole closes in on the buy button before it lets the tap through.
+        Host.RunFor(1.3);
+
+        Tap(Control(Buying + "btnBuyX1"));
+        var shown = TapThroughReveal();
+
+        Assert.Equal(("HORIZON", 10), shown[0]);
+        Assert.Equal(new[] { "HORIZON", "GOLD" }, shown.Select(r => r.Name));
+        Assert.True(Profile.ItemDictionary[ItemIdentifier.Gun004] is { IsUnlocked: true, Ticket: 0 });
+    }
+
+    [Fact]
+    public void An_advert_that_cannot_be_shown_opens_the_failure_popup_and_pays_nothing()
+    {
+        BootPlayer();
+        TapHome("btnLootBox");
+        var gold = Profile.Gold;
+        var before = Holdings();
+        var cooldown = Prefs.GetString(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE);
+
+        Tap(Control(Buying + "btnGetX3"));
+        Host.RunFor(0.6);
+
+        Assert.True(Ui.PopupAdsFailed.gameObject.activeSelf);
+        Assert.False(Reveal.gameObject.activeSelf);
+        Assert.Equal((gold, cooldown), (Profile.Gold, Prefs.GetString(PreferenceKeys.COOLDOWN_VIDEO_X3_LOOTBOX_SIMPLE)));
+        Assert.Equal(before, Holdings());
+    }
 }

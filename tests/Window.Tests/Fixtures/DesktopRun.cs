@@ -2,15 +2,15 @@ using System.Diagnostics;
 
 namespace Quarrion.Window.Tests;
 
-/// <summary>Runs the real desktop program (Quarrion.dll next to the tests) and collects its output.</summary>
+/// <summary>Runs the real desktop program (Quarrion.dll next to the tests), or another program built next to them, and collects its output.</summary>
 public static class DesktopRun
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static Result Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout)
+    public static Result Start(IReadOnlyList<string> args, IReadOnlyDictionary<string, string?> environment, TimeSpan timeout, string assembly = "Quarrion.dll")
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Quarrion.dll");
-        Assert.True(File.Exists(program), $"The desktop program was not built next to the tests: {program}");
+        var program = Path.Combine(AppContext.BaseDirectory, assembly);
+        Assert.True(File.Exists(program), $"The program was not built next to the tests: {program}");
         var start = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,

@@ -17,4 +17,19 @@ public sealed class BootIntoMainWindowTests(BootIntoMainRun game) : IClassFixtur
         Assert.DoesNotContain("[Exception]", game.Log, StringComparison.Ordinal);
         Assert.Contains("Remote data loaded and ready", game.Log, StringComparison.Ordinal);
     }
+
+    [WindowFact]
+    public void The_house_pages_load_once_the_built_in_quiz_provider_listens()
+    {
+        game.RequireShot();
+        var listening = game.Log.IndexOf("The built-in quiz provider listens", StringComparison.Ordinal);
+        if (listening < 0)
+        {
+            // Another game on this machine holds the provider's port: then there are no house pages to load.
+            Assert.Contains("The built-in quiz provider could not start", game.Log, StringComparison.Ordinal);
+            return;
+        }
+        // Pages asked for before it listened may fail; the ones asked for again once it listens do not.
+        Assert.DoesNotContain("could not load a page", game.Log[listening..], StringComparison.Ordinal);
+    }
 }

@@ -30,7 +30,9 @@ public sealed class FightWindowTests : IDisposable
         Assert.True(fight.Share(0.55, 0.78, 0.95, 0.95, IsEdge) > 0.02, "the right joystick's rim");
         Assert.True(EnemyController.Singleton is { } e && e.gameObject.activeInHierarchy, "an opponent is in the ring");
 
-        var before = fight.Mean(0.1, 0.3, 0.9, 0.7);
+        Run(200, pilot);
+        _backend.Frame("fight_exchange.png");
+        var before = _backend.Frame("fight_before_hit.png").Mean(0.1, 0.3, 0.9, 0.7);
         PlayerController.Singleton.GetHit(40, isCrit: false);
         Run(6, null);
         var hit = _backend.Frame("fight_hit_glitch.png");

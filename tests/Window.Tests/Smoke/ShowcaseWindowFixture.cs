@@ -1,16 +1,10 @@
-using Quarrion.Engine;
-using Quarrion.Engine.Hosting;
-using Quarrion.Engine.Raylib;
-using Quarrion.Showcase;
-
 namespace Quarrion.Window.Tests.Smoke;
 
-/// <summary>Runs the showcase in a hidden window in this process for 120 frames and keeps its last frame.</summary>
+/// <summary>Runs the showcase in a hidden window of its own process for 120 frames and keeps its last frame and log.</summary>
 public sealed class ShowcaseWindowFixture : IDisposable
 {
     private readonly XvfbServer _display = new();
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("quarrion-window-");
-    private readonly string? _savedDisplay = Environment.GetEnvironmentVariable("DISPLAY");
 
     public ShowcaseWindowFixture()
     {
@@ -19,43 +13,40 @@ public sealed class ShowcaseWindowFixture : IDisposable
             Problem = _display.Problem ?? "no display";
             return;
         }
-        NativeEnvironment.Set("DISPLAY", _display.Display);
         var path = Path.Combine(_data.FullName, "shot.png");
-        using (var headless = new HeadlessHost(new HeadlessHostOptions { DataPath = _data.FullName, Seed = 5 }))
-        {
-            using var window = new RaylibHost(headless.Engine, new WindowOptions { Hidden = true, Frames = 120, ScreenshotPath = path });
-            window.Open();
-            ShowcaseScene.Register(headless.Engine);
-            headless.Engine.Scenes.LoadScene(ShowcaseScene.Name);
-            headless.Engine.Application.targetFrameRate = 120;
-            ExitCode = window.Run();
-            Log = string.Join('\n', headless.Messages.Select(m => m.Message));
-        }
+        Run = DesktopRun.Start(
+            ["--hidden", "--frames", "120", "--screenshot", path, "--data-dir", _data.FullName, "--seed", "5"],
+            new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null },
+            TimeSpan.FromSeconds(180),
+            "Quarrion.Showcase.dll");
         if (File.Exists(path))
         {
             Shot = Screenshot.Load(path);
         }
+        var log = Path.Combine(_data.FullName, "quarrion.log");
+        Log = File.Exists(log) ? File.ReadAllText(log) : string.Empty;
     }
 
     public string? Problem { get; }
 
-    public int ExitCode { get; } = -1;
+    public DesktopRun.Result? Run { get; }
+
+    public int ExitCode => Run?.ExitCode ?? -1;
 
     public Screenshot? Shot { get; }
 
     public string Log { get; } = string.Empty;
 
-    /// <summary>The screenshot, failing the test with what the run said when there is none.</summary>
+    /// <summary>The screenshot, failing the test with everything the program said when there is none.</summary>
     public Screenshot RequireShot()
     {
         Assert.True(Problem is null, Problem);
-        Assert.True(Shot is not null, $"No screenshot. Exit {ExitCode}.\n{Log}");
+        Assert.True(Shot is not null, $"No screenshot. Exit {Run?.ExitCode}.\n{Run?.Output}\n{Run?.Error}");
         return Shot!;
     }
 
     public void Dispose()
     {
-        NativeEnvironment.Set("DISPLAY", _savedDisplay);
         _display.Dispose();
         try
         {

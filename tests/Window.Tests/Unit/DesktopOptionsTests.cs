@@ -18,6 +18,19 @@ public class DesktopOptionsTests
     }
 
     [Fact]
+    public void Reads_a_balance_simulation()
+    {
+        var options = DesktopOptions.Parse(["--simulate", "0-39", "--fights", "25", "--csv", "out/table.csv", "--plot", "out/chart.png", "--seed", "3"]);
+        Assert.Equal(new Desktop.Simulation.StageRange(0, 39), options.Simulate);
+        Assert.Equal(40, options.Simulate!.Value.Count);
+        Assert.Equal(25, options.Fights);
+        Assert.Equal(Path.GetFullPath("out/table.csv"), options.CsvPath);
+        Assert.Equal(Path.GetFullPath("out/chart.png"), options.PlotPath);
+        Assert.Equal(new Desktop.Simulation.StageRange(7, 7), DesktopOptions.Parse(["--simulate", "7"]).Simulate);
+        Assert.Equal(50, DesktopOptions.Parse(["--simulate", "7"]).Fights);
+    }
+
+    [Fact]
     public void No_options_open_the_window_until_it_closes()
     {
         var options = DesktopOptions.Parse([]);
@@ -37,6 +50,12 @@ public class DesktopOptionsTests
     [InlineData("--headless", "--frames", "3", "--screenshot", "shot.png")]
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--window")]
+    [InlineData("--simulate", "9-3")]
+    [InlineData("--simulate", "a-b")]
+    [InlineData("--simulate", "0-3", "--fights", "0")]
+    [InlineData("--fights", "10")]
+    [InlineData("--csv", "table.csv")]
+    [InlineData("--simulate", "0", "--plot", "chart.jpg")]
     public void Refuses_a_bad_command_line_with_a_readable_message(params string[] args)
     {
         var error = Assert.Throws<FormatException>(() => DesktopOptions.Parse(args));

@@ -51,9 +51,9 @@ internal static class PlayerArms
         SkinnedPart(elbow, PrimitiveType.Cube, "Cuff_" + side, new Vector3(0f, 0f, Forearm * 0.82f), new Vector3(0.19f, 0.18f, 0.07f), accent);
         var wrist = Node(elbow, "Wrist_" + side, new Vector3(0f, 0f, Forearm));
         var bare = Node(wrist, "ContainerBareHand_" + side, new Vector3(0f, 0f, 0.08f));
-        var sword = Node(wrist, "ContainerSword_" + side, new Vector3(0f, 0f, 0.08f), new Vector3(80f, 0f, 0f));
+        var sword = Node(wrist, "ContainerSword_" + side, new Vector3(0f, 0f, 0.08f), new Vector3(95f, 0f, side == "R" ? -20f : 20f));
         var gun = Node(wrist, "ContainerGun_" + side, new Vector3(0f, 0.02f, -0.02f), new Vector3(14f, 0f, 0f));
-        sword.localScale = new Vector3(0.7f);
+        sword.localScale = new Vector3(0.6f);
         gun.localScale = new Vector3(0.8f);
         return (bare, sword, gun);
     }

@@ -16,10 +16,11 @@ internal static class MainCanvasBuilder
     public const float CanvasPlaneDistance = 20f;
 
     /// <summary>
-    /// The popups' plane, in front of the main canvas and of the crates standing on the crate row, so a popup
-    /// and its veil cover those crates; a popup's own 3-D model stands nearer still.
+    /// The popups' plane, in front of the main canvas and of the crates standing on the crate row (17), so a
+    /// popup and its veil cover those crates, and behind the plane the crate lessons move the tutorial's
+    /// overlay to (15), which dims a popup but not the popup's own crate (12).
     /// </summary>
-    public const float PopupPlaneDistance = 14f;
+    public const float PopupPlaneDistance = 16f;
 
     /// <summary>The tutorial overlay's plane, in front of the main canvas and the popups.</summary>
     public const float TutorialPlaneDistance = 10f;

@@ -9,7 +9,8 @@ namespace Quarrion.Engine.UI;
 /// <see cref="fitOnLateUpdate"/> it follows a target rectangle every frame. While
 /// <see cref="letTouchesThrough"/> is on, a touch inside the hole passes through the overlay to what lies
 /// below (the target); while off, the hole's graphic takes it, so nothing below can be touched. A hole shaped
-/// by a textured sprite passes only the touches that land in the shape; the overlay takes the others.
+/// by a textured sprite passes only the touches that land in the shape; the overlay takes the others. A hole
+/// whose image is sliced keeps the sprite's corners at their size, as the image itself would be drawn.
 /// </summary>
 public sealed class CutoutMask : Behaviour
 {
@@ -74,14 +75,26 @@ public sealed class CutoutMask : Behaviour
         {
             return false;
         }
-        if ((_shape ?? GetComponent<Graphic>()) is not Image { sprite: { texture: { } texture } sprite })
+        if ((_shape ?? GetComponent<Graphic>()) is not Image { sprite: { texture: { } texture } sprite } image)
         {
             return true;
         }
-        // The sprite is stretched over the rectangle; its rows run from the top.
-        var u = rect.Width > 0f ? (local.X - rect.X) / rect.Width : 0.5f;
-        var v = rect.Height > 0f ? (rect.YMax - local.Y) / rect.Height : 0.5f;
         var region = sprite.rect;
+        float u;
+        float v;
+        if (SlicedBorder(image, rect.Size) is { } border)
+        {
+            // A sliced shape keeps its corners at the border's size; the texture's rows run from the top.
+            var f = ImageSlice.SpriteFraction(rect, border, region.Size, sprite.border, new Vector2(local.X, local.Y));
+            u = f.X;
+            v = 1f - f.Y;
+        }
+        else
+        {
+            // The sprite is stretched over the rectangle; its rows run from the top.
+            u = rect.Width > 0f ? (local.X - rect.X) / rect.Width : 0.5f;
+            v = rect.Height > 0f ? (rect.YMax - local.Y) / rect.Height : 0.5f;
+        }
         var x = (int)MathF.Floor(region.X + (Math.Clamp(u, 0f, 1f) * region.Width));
         var y = (int)MathF.Floor(region.Y + (Math.Clamp(v, 0f, 1f) * region.Height));
         x = Math.Clamp(x, (int)region.X, Math.Max((int)region.X, (int)MathF.Ceiling(region.XMax) - 1));
@@ -132,8 +145,19 @@ public sealed class CutoutMask : Behaviour
     {
         var rt = rectTransform;
         var (rect, _, _) = UiDrawContext.Placement(rt, rt._frameRect);
-        return new UiCutoutHole(rect, (_shape as Image)?.sprite);
+        var image = _shape as Image;
+        var local = rt._frameRect.Size;
+        var border = SlicedBorder(image, local) is { } b && local.X > 0f && local.Y > 0f
+            ? b * new Vector4(rect.Width / local.X, rect.Height / local.Y, rect.Width / local.X, rect.Height / local.Y)
+            : default;
+        return new UiCutoutHole(rect, image?.sprite, border);
     }
+
+    // The border a sliced hole's corners keep, in the hole's own units, as a sliced image of that size draws it.
+    private static Vector4? SlicedBorder(Image? image, Vector2 size)
+        => image is { type: ImageType.Sliced, sprite: { hasBorder: true } sprite }
+            ? ImageSlice.DrawnBorder(sprite, size, image.pixelsPerUnitMultiplier)
+            : null;
 
     private static float SafeScale(float s) => MathF.Abs(s) < 1e-6f ? 1f : s;
 }

@@ -45,6 +45,37 @@ public static class ImageSlice
     }
 
     /// <summary>
+    /// Where a point of a sliced image's rectangle samples its sprite: the fractions across and up the sprite
+    /// (origin bottom left), with the corners kept at the border's size and the rest stretched, as drawn.
+    /// <paramref name="rect"/> and <paramref name="border"/> are as drawn, <paramref name="spriteSize"/> and
+    /// <paramref name="spriteBorder"/> in sprite pixels.
+    /// </summary>
+    public static Vector2 SpriteFraction(RectangleF rect, Vector4 border, Vector2 spriteSize, Vector4 spriteBorder, Vector2 point)
+    {
+        var w = MathF.Max(1e-6f, spriteSize.X);
+        var h = MathF.Max(1e-6f, spriteSize.Y);
+        return new Vector2(
+            AlongSlices(point.X, rect.X, rect.XMax, border.X, border.Z, spriteBorder.X / w, spriteBorder.Z / w),
+            AlongSlices(point.Y, rect.Y, rect.YMax, border.Y, border.W, spriteBorder.Y / h, spriteBorder.W / h));
+    }
+
+    // One axis: the near margin maps to the sprite's near border, the far margin to its far border, the middle between.
+    private static float AlongSlices(float p, float start, float end, float near, float far, float nearShare, float farShare)
+    {
+        if (p <= start + near)
+        {
+            return near > 0f ? Math.Clamp((p - start) / near, 0f, 1f) * nearShare : 0f;
+        }
+        if (p >= end - far)
+        {
+            return 1f - (far > 0f ? Math.Clamp((end - p) / far, 0f, 1f) * farShare : 0f);
+        }
+        var middle = end - far - (start + near);
+        var t = middle > 0f ? (p - start - near) / middle : 0.5f;
+        return nearShare + (t * (1f - nearShare - farShare));
+    }
+
+    /// <summary>
     /// Writes the patches of a sliced image: <paramref name="rect"/> and <paramref name="border"/> as drawn
     /// (reference units), <paramref name="spriteSize"/> and <paramref name="spriteBorder"/> in sprite pixels.
     /// Patches of no size are left out, and the middle when <paramref name="fillCenter"/> is off. Returns the count.

@@ -54,5 +54,8 @@ public struct UiDrawItem
     public int holeCount;
 }
 
-/// <summary>A hole of a cut-out overlay: its rectangle (reference units) and the sprite that shapes it, if any.</summary>
-public readonly record struct UiCutoutHole(RectangleF rect, Sprite? sprite);
+/// <summary>
+/// A hole of a cut-out overlay: its rectangle (reference units), the sprite that shapes it, if any, and, for a
+/// sliced shape, the border its corners keep as drawn (left, bottom, right, top; zero: the sprite is stretched).
+/// </summary>
+public readonly record struct UiCutoutHole(RectangleF rect, Sprite? sprite, Vector4 border = default);

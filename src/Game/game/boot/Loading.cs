@@ -68,6 +68,11 @@ public class Loading : Behaviour
         AudioManager.Initialize();
         AndroidVibration.Initialise();
         AnimationBehaviour.CreateSingleton();
+        // Asked without waiting for the answer: the reminders are scheduled either way.
+        if (!Permission.HasUserAuthorizedPermission(NOTIFICATION_PERMISSION))
+        {
+            Permission.RequestUserPermission(NOTIFICATION_PERMISSION);
+        }
         BaseNotifications.OnInitialization();
         LoadingBar?.StartCoroutine(LoadingRoutine());
     }

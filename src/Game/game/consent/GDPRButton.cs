@@ -57,7 +57,7 @@ public class GDPRButton : Behaviour
             return;
         }
         _privacyButton?.SetAction(UpdatePrivacyButton);
-        manager = FindManager();
+        manager = FindObjectOfType<GDPRManager>();
         if (manager is null)
         {
             Log.Warning("Cant find GDPR Manager");
@@ -82,18 +82,5 @@ public class GDPRButton : Behaviour
             canvasGroup.interactable = shown;
             canvasGroup.alpha = shown ? 1f : 0f;
         }
-    }
-
-    // The manager of this button's scene; searched once per set-up attempt, not per frame.
-    private static GDPRManager? FindManager()
-    {
-        foreach (var root in SceneManager.GetActiveScene().GetRootGameObjects())
-        {
-            if (root.GetComponentInChildren<GDPRManager>(includeInactive: true) is { } found)
-            {
-                return found;
-            }
-        }
-        return null;
     }
 }

@@ -22,6 +22,10 @@ public class FightDesktopControls : Behaviour
     [NonSerialized] private float _helpLeft;
     [NonSerialized] private Action? _onReleased;
     [NonSerialized] private PlayerController? _listening;
+    [NonSerialized] private Action? _downLeft;
+    [NonSerialized] private Action? _upLeft;
+    [NonSerialized] private Action? _downRight;
+    [NonSerialized] private Action? _upRight;
 
     public bool HoldingLeft => _holdingLeft;
 
@@ -55,8 +59,8 @@ public class FightDesktopControls : Behaviour
         }
         Listen(player);
         var takesInput = TakesInput();
-        Attack(FightAction.AttackLeft, ref _holdingLeft, takesInput && Usable(Panel.btnAttackLeft, player.IcCooldownAttackLeft), Panel.DownLeft, Panel.UpLeft);
-        Attack(FightAction.AttackRight, ref _holdingRight, takesInput && Usable(Panel.btnAttackRight, player.IcCooldownAttackRight), Panel.DownRight, Panel.UpRight);
+        Attack(FightAction.AttackLeft, ref _holdingLeft, takesInput, Panel.btnAttackLeft, player.IcCooldownAttackLeft, _downLeft ??= Panel.DownLeft, _upLeft ??= Panel.UpLeft);
+        Attack(FightAction.AttackRight, ref _holdingRight, takesInput, Panel.btnAttackRight, player.IcCooldownAttackRight, _downRight ??= Panel.DownRight, _upRight ??= Panel.UpRight);
         if (takesInput)
         {
             Press(FightAction.DodgeLeft, Panel.btnDodgeLeft, player.IcCooldownDodgeLeft);
@@ -87,9 +91,9 @@ public class FightDesktopControls : Behaviour
         _holdingRight = false;
     }
 
-    private static void Attack(FightAction action, ref bool holding, bool usable, Action down, Action up)
+    private static void Attack(FightAction action, ref bool holding, bool takesInput, Component? control, Image image, Action down, Action up)
     {
-        if (!holding && usable && FightBindings.WentDown(action))
+        if (!holding && takesInput && FightBindings.WentDown(action) && Usable(control, image) && Reachable(control!))
         {
             holding = true;
             down();
@@ -103,7 +107,7 @@ public class FightDesktopControls : Behaviour
 
     private static void Press(FightAction action, Button? button, Image image)
     {
-        if (FightBindings.WentDown(action) && Usable(button, image) && button!.IsInteractable())
+        if (FightBindings.WentDown(action) && Usable(button, image) && button!.IsInteractable() && Reachable(button))
         {
             button.onClick.Invoke();
         }
@@ -159,6 +163,20 @@ public class FightDesktopControls : Behaviour
         {
             HelpLine.gameObject.SetActive(false);
         }
+    }
+
+    // A key acts only where a finger could: a touch on the middle of the control must reach it, so a lesson's
+    // veil, which leaves only its own control open, holds the keys back as it holds back the touches.
+    private static bool Reachable(Component control)
+    {
+        var rect = control.transform as RectTransform;
+        var canvas = control.GetComponentInParent<Canvas>();
+        if (rect is null || canvas is null)
+        {
+            return true;
+        }
+        var hit = EngineContext.Current.UI.Raycast(canvas.rootCanvas.ReferenceToScreen(rect.worldCenter)).gameObject;
+        return hit is not null && hit.transform.IsChildOf(control.transform);
     }
 
     private static bool Usable(Component? control, Image image)

@@ -90,14 +90,25 @@ public class PopupGameOver
         var left = fill * CLOCK_SECONDS;
         var shown = _txtCount is null ? 0 : ShownCount();
         StopClock();
-        RewardedAds.Show(REVIVE_PLACEMENT, Revive, () =>
+        void Resume()
         {
+            if (!_asking)
+            {
+                return;
+            }
             _asking = false;
             if (IsShown)
             {
                 RunClock(fill, left, shown, 0f, left);
+                if (_btnNoThanks is not null && !_btnNoThanks.gameObject.activeSelf)
+                {
+                    _controller.DOSchedule(_showNoThanks, MathF.Max(0f, NO_THANKS_DELAY - (CLOCK_SECONDS - left)));
+                }
             }
-        });
+        }
+        RewardedAds.Show(REVIVE_PLACEMENT, Revive, Resume);
+        // A quiz closed unfinished calls nothing: the clock runs on once the advert has gone.
+        RewardedAds.WhenClosed(_controller, Resume);
     }
 
     public void NoThanksOnClicked()

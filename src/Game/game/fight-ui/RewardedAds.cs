@@ -1,5 +1,8 @@
+using System.Collections;
 using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Ads.Configs;
+using _BaseFeatures.API.Ads.Distributor.Zentavo;
+using Quarrion.Engine;
 
 namespace _Quarrion.Scripts.UI;
 
@@ -20,6 +23,28 @@ internal static class RewardedAds
             return;
         }
         AdsController.Instance.ShowRewardedVideo(rewarded, placement, onFailed);
+    }
+
+    // Whether an advert's overlay is on screen (its quiz, or the check of it after it was closed).
+    public static bool IsOnScreen => AdsController.IsInitialized && ZentavoDispatcher.instance.canvas.enabled;
+
+    // Calls ended once the advert asked for has left the screen and its callback, if any, has run: a player
+    // who closes a rewarded quiz before finishing it gets neither the reward nor the failure callback.
+    public static void WhenClosed(Behaviour keeper, Action ended)
+    {
+        ArgumentNullException.ThrowIfNull(keeper);
+        keeper.StartCoroutine(AwaitClose(ended));
+    }
+
+    private static IEnumerator AwaitClose(Action ended)
+    {
+        yield return null;
+        while (IsOnScreen)
+        {
+            yield return null;
+        }
+        yield return null;
+        ended();
     }
 
     public static void Interstitial(string placement)

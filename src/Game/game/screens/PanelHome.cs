@@ -1,6 +1,7 @@
 using System.Globalization;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Gameplay;
+using _Quarrion.Scripts.Helpers;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
@@ -58,7 +59,7 @@ public partial class PanelHome : BasePanel
 
     public void LoadStage()
     {
-        var (index, box, boss) = _Quarrion.Scripts.Helpers.PlayerHelper.GetCurrentStageOnProcess(_currentStage);
+        var (index, box, boss) = PlayerHelper.GetCurrentStageOnProcess(_currentStage);
         TxtCurrentStage.text = (_currentStage + 1).ToString(CultureInfo.InvariantCulture);
         CurrentStage.anchoredPosition = StageIcons[index].rectTransform.anchoredPosition;
         if (box < index)

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using _BaseFeatures.API.Ads;
 using _BaseFeatures.DOAnimations;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Definition.Enums;
@@ -60,17 +59,7 @@ public class PopupSpecialGift : BasePanel
         gameObject.SetActive(true);
     }
 
-    // Without a started ads controller no advert can be shown, which is the advert failing.
-    public void ClaimOnClick()
-    {
-        var failed = UIController.Singleton.PopupAdsFailed.Active;
-        if (!AdsController.IsInitialized)
-        {
-            failed();
-            return;
-        }
-        AdsController.Instance.ShowRewardedVideo(OnRewarded, PLACEMENT, failed);
-    }
+    public void ClaimOnClick() => ScreenAdverts.ShowRewarded(OnRewarded, PLACEMENT);
 
     internal void OnRewarded()
     {

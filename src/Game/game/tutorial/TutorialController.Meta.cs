@@ -1,22 +1,18 @@
 using Quarrion.Engine.UI;
+using static _Quarrion.Scripts.TutorialData;
 
 namespace _Quarrion.Scripts;
 
-// The menu lessons the inventory, item, loot-box and shop screens start. The lessons come with the tutorial
-// itself; until then none is shown, which the screens read as "no lesson started".
+// The lessons of the meta screens: the shop's free gold, the first loot box, and equipping an item.
 public partial class TutorialController
 {
-    public bool ExecuteOpenLootBox() => false;
+    public bool ExecuteOpenLootBox() => !Record.IsPass(TutorialCheckpoint.OPEN_LOOT_BOX) && ShowMenuLesson(TargetOpenLootBox);
 
-    public bool ExecuteFreeGold() => false;
+    public bool ExecuteFreeGold() => !Record.IsPass(TutorialCheckpoint.FREE_GOLD) && ShowMenuLesson(TargetFreeGold);
 
-    public void ExecuteEquipItem(RectTransform? target) => _ = target;
+    public void ExecuteEquipItem(RectTransform? target) => ShowMenuLesson(target);
 
-    public void ExecuteEquipCenter()
-    {
-    }
+    public void ExecuteEquipCenter() => ShowMenuLesson(TargetEquipCenter);
 
-    public void ExecuteEquipLeft()
-    {
-    }
+    public void ExecuteEquipLeft() => ShowMenuLesson(TargetEquipLeft);
 }

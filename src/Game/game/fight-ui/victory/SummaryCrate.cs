@@ -35,7 +35,7 @@ public class SummaryCrate
     private readonly Text? _collectLabel;
     private readonly Action _activeSpindle;
     private readonly Action _onBonusClosed;
-    private Vector3 _baseScale = Vector3.One;
+    private Vector3? _baseScale;
     private SwitchableGUI<TreasureUI>.SwitchGUIEvent? _applyOnce;
 
     public SummaryCrate(PopupVictory holder, Transform? root)
@@ -129,7 +129,8 @@ public class SummaryCrate
         }
         var from = crate.transform.position;
         var to = row.SlotCrates[indexCrate].ModelPoint();
-        crate.transform.DOScale(_baseScale * START_SCALE, _baseScale * END_SCALE).SetCurve(PresetCurves.InEase).Play();
+        var size = _baseScale ?? crate.transform.localScale;
+        crate.transform.DOScale(size * START_SCALE, size * END_SCALE).SetCurve(PresetCurves.InEase).Play();
         crate.transform.DOMoveBezier([from, from + s_arc, to]).SetCurve(PresetCurves.InEase).OnComplete(() => Landed(indexCrate)).Play();
     }
 
@@ -221,8 +222,8 @@ public class SummaryCrate
         {
             return;
         }
-        _baseScale = crate.transform.localScale;
-        crate.transform.localScale = _baseScale * START_SCALE;
+        _baseScale ??= crate.transform.localScale;
+        crate.transform.localScale = _baseScale.Value * START_SCALE;
         var camera = _crateLocation.GetComponentInParent<Canvas>()?.rootCanvas.worldCamera;
         if (camera is not null && Screen.HandleCrate is { SlotCrates.Length: > 0 } row)
         {

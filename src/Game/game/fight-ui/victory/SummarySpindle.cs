@@ -131,15 +131,20 @@ public class SummarySpindle
             Grant();
             return;
         }
-        // The needle stops where it is while the advert plays; a refused advert sets it swinging again.
-        RewardedAds.Show(MULTIPLY_PLACEMENT, Grant, () =>
+        // The needle stops where it is while the advert plays; a refused advert, or a quiz closed unfinished
+        // (which calls nothing), sets it swinging again.
+        RewardedAds.Show(MULTIPLY_PLACEMENT, Grant, SwingAgain);
+        RewardedAds.WhenClosed(_controller.Controller, SwingAgain);
+    }
+
+    private void SwingAgain()
+    {
+        if (_done || _spinning)
         {
-            if (!_done)
-            {
-                Swing();
-                _controller.Controller.StartCoroutine(FollowNeedle());
-            }
-        });
+            return;
+        }
+        Swing();
+        _controller.Controller.StartCoroutine(FollowNeedle());
     }
 
     private void Grant()

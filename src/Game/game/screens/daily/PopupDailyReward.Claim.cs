@@ -1,5 +1,4 @@
 using System.Globalization;
-using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Helper;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Config;
@@ -68,7 +67,7 @@ public partial class PopupDailyReward
     public void ClaimOnClicked() => Claim(1);
 
     public void WatchAdsOnClicked()
-        => AdsController.Instance.ShowRewardedVideo(() => Claim(2), "double_daily_reward", UIController.Singleton.PopupAdsFailed.Active);
+        => ScreenAdverts.ShowRewarded(() => Claim(2), "double_daily_reward");
 
     private void Claim(int times)
     {

@@ -1,4 +1,3 @@
-using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Helper;
 using _Quarrion.Scripts.Audios;
 using _Quarrion.Scripts.Definition.Enums;
@@ -46,7 +45,7 @@ public partial class PanelSelectItem
             return;
         }
         var id = _weapon.Id;
-        AdsController.Instance.ShowRewardedVideo(() => UpgradeForAdvert(id), "upgrade", UIController.Singleton.PopupAdsFailed.Active);
+        ScreenAdverts.ShowRewarded(() => UpgradeForAdvert(id), "upgrade");
     }
 
     // The advert pays one plain level of the item it was watched for, even if another item is shown by then.

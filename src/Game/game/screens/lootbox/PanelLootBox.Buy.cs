@@ -1,5 +1,4 @@
 using _Quarrion.Scripts.Gameplay;
-using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Helper;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Audios;
@@ -89,7 +88,7 @@ public partial class PanelLootBox
     public void GetX3Clicked()
     {
         var box = _currentBox;
-        AdsController.Instance.ShowRewardedVideo(() => OpenForAdvert(box), "loot_box_" + (LootBoxType)box, UIController.Singleton.PopupAdsFailed.Active);
+        ScreenAdverts.ShowRewarded(() => OpenForAdvert(box), "loot_box_" + (LootBoxType)box);
     }
 
     // The box the advert was watched for, whichever box is in front when it pays.

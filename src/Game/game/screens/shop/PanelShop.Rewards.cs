@@ -1,5 +1,4 @@
 using _Quarrion.Scripts.Gameplay;
-using _BaseFeatures.API.Ads;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition.Enums;
@@ -57,11 +56,11 @@ public partial class PanelShop
             PayFreeGold(goldQuantity);
             return;
         }
-        AdsController.Instance.ShowRewardedVideo(() => PayFreeGold(goldQuantity), "free_gold", UIController.Singleton.PopupAdsFailed.Active);
+        ScreenAdverts.ShowRewarded(() => PayFreeGold(goldQuantity), "free_gold");
     }
 
     public void BuyOnClicked(string productId)
-        => AdsController.Instance.ShowRewardedVideo(() => PayPack(productId), "free_gold", UIController.Singleton.PopupAdsFailed.Active);
+        => ScreenAdverts.ShowRewarded(() => PayPack(productId), "free_gold");
 
     private void PayFreeGold(int goldQuantity)
     {

@@ -1,0 +1,28 @@
+using System.Runtime.InteropServices;
+
+namespace Quarrion.Engine.Raylib;
+
+/// <summary>Processor time the calling thread has used (Linux; zero elsewhere): the frame's own work, without its waits.</summary>
+internal static partial class ThreadCpuClock
+{
+    private const int ClockThreadCpuTime = 3;
+
+    public static TimeSpan Now()
+    {
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ClockThreadCpuTime, out var spec) != 0)
+        {
+            return TimeSpan.Zero;
+        }
+        return TimeSpan.FromTicks((spec.Seconds * TimeSpan.TicksPerSecond) + (spec.Nanoseconds / 100));
+    }
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec spec);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+}
