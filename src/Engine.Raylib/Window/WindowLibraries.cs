@@ -10,8 +10,11 @@ namespace Quarrion.Engine.Raylib;
 /// none is left: the driver no longer loads, the display offers the window no pixel format, and raylib ends
 /// the process. Held here, later windows find the libraries in place. Linux only (it reads /proc/self/maps).
 /// </summary>
-internal static class WindowLibraries
+internal static partial class WindowLibraries
 {
+    // Only a reference on what is loaded already: a file that is merely mapped is not loaded by this.
+    private const int LazyNoLoad = 0x0001 | 0x0004;
+
     private static readonly List<nint> s_kept = new();
 
     /// <summary>Whether the libraries of a window are already kept.</summary>
@@ -47,10 +50,29 @@ internal static class WindowLibraries
     {
         foreach (var path in Loaded())
         {
-            if (!before.Contains(path) && NativeLibrary.TryLoad(path, out var handle))
+            if (!before.Contains(path) && Reference(path) is var handle && handle != 0)
             {
                 s_kept.Add(handle);
             }
         }
     }
+
+    private static nint Reference(string path)
+    {
+        try
+        {
+            return OpenLoaded(path, LazyNoLoad);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            // Before glibc 2.34 the loader's functions live in libdl.
+            return OpenLoadedOld(path, LazyNoLoad);
+        }
+    }
+
+    [LibraryImport("libc", EntryPoint = "dlopen", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint OpenLoaded(string path, int flags);
+
+    [LibraryImport("libdl.so.2", EntryPoint = "dlopen", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nint OpenLoadedOld(string path, int flags);
 }
