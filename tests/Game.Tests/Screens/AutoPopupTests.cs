@@ -150,6 +150,27 @@ public sealed class AutoPopupTests : MainSceneTest
         Assert.False(Ui.popupSpecialGift.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void An_item_as_many_fragments_short_as_the_threshold_is_still_offered(int missing, bool offered)
+    {
+        PassTutorial(s_menusTaught);
+        ClaimedToday();
+        Boot(arrange: profile =>
+        {
+            profile.AddFragment(ItemIdentifier.Gun001, profile.DataWeapons[ItemIdentifier.Gun001].FragmentsToUnlock - missing);
+            DataManager.Cache.SeasonBattle = 3;
+        });
+
+        Assert.Equal(offered, Ui.popupSpecialGift.gameObject.activeSelf);
+        if (offered)
+        {
+            Assert.Equal(missing, Ui.popupSpecialGift.Amount);
+        }
+    }
+
     private static void OneFragmentShort(DataManager profile, ItemIdentifier id)
         => profile.AddFragment(id, profile.DataWeapons[id].FragmentsToUnlock - 1);
 }

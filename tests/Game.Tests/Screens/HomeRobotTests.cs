@@ -31,6 +31,9 @@ public sealed class HomeRobotTests : MainSceneTest
         Assert.Same(plating, body.GetComponent<Renderer>()!.sharedMaterial!.mainTexture);
         Assert.Same(shoulderLeft.GetComponent<Renderer>()!.sharedMaterial, shoulderRight.GetComponent<Renderer>()!.sharedMaterial);
         Assert.True(Piece("Geometry/Foot_Armor_L").activeSelf && Piece("Geometry/Foot_Armor_R").activeSelf);
+        var footLeft = Piece("Geometry/Foot_Armor_L").GetComponent<Renderer>()!.sharedMaterial;
+        Assert.Same(Profile.DataWeapons[ItemIdentifier.Armor_Shoe_001].Texture, footLeft!.mainTexture);
+        Assert.Same(footLeft, Piece("Geometry/Foot_Armor_R").GetComponent<Renderer>()!.sharedMaterial);
     }
 
     [Fact]

@@ -129,6 +129,202 @@ public sealed class HomeScreenTests : MainSceneTest
         Assert.False(Ui.CanvasHome.transform.Find("btnUpgrade/icNotify")!.gameObject.activeSelf);
     }
 
+    [Theory]
+    // element, where it rests off screen, where it rests on screen, delay in lengths of the half-second slide
+    [InlineData("StageProcess", -1080f, -300f, 0f, -300f, 0f)]
+    [InlineData("btnBattle", 0f, -113f, 0f, 550f, 0f)]
+    [InlineData("btnDailyReward", 120f, 250f, -120f, 250f, 0.2f)]
+    [InlineData("btnShop", 285f, -10f, 7.5f, -10f, 0.4f)]
+    [InlineData("btnUpgrade", -285f, -300f, -6f, -300f, 0.6f)]
+    [InlineData("btnLootBox", 285f, -300f, 6f, -300f, 0.6f)]
+    public void Each_element_slides_in_from_its_edge_after_its_delay_and_back_out_the_same_way(string name, float outX, float outY, float inX, float inY, float delay)
+    {
+        ReopenSettledHome();
+        var offScreen = new System.Numerics.Vector2(outX, outY);
+        var onScreen = new System.Numerics.Vector2(inX, inY);
+        var start = (0.5 * delay) - 0.05;
+        var end = (0.5 * (1 + delay)) + 0.05;
+
+        RunTo(0, start);
+        if (delay > 0f)
+        {
+            Assert.Equal(offScreen, Pos(name));
+        }
+        RunTo(start, end);
+        Assert.Equal(onScreen, Pos(name));
+
+        Home.OnDeActive(0.5f);
+        RunTo(0, start);
+        if (delay > 0f)
+        {
+            Assert.Equal(onScreen, Pos(name));
+        }
+        RunTo(start, end);
+        Assert.Equal(offScreen, Pos(name));
+    }
+
+    [Theory]
+    // Without the menus the stage strip's slide is the last (0.5 s); with them the upgrade button's (0.8 s).
+    [InlineData(false, 0.4, 0.6)]
+    [InlineData(true, 0.7, 0.9)]
+    public void The_home_screen_takes_touches_once_its_last_slide_ends(bool menusShown, double stillBlind, double takesTouches)
+    {
+        ReopenSettledHome(menusShown);
+        var group = Home.GetComponent<CanvasGroup>()!;
+
+        RunTo(0, stillBlind);
+        Assert.False(group.blocksRaycasts);
+        RunTo(stillBlind, takesTouches);
+
+        Assert.True(group.blocksRaycasts);
+    }
+
+    public static TheoryData<int, TutorialData.TutorialCheckpoint[], ItemIdentifier, string?> Lessons => new()
+    {
+        // Before the first fight is won nothing is taught here.
+        { 0, [], ItemIdentifier.None, null },
+        // A crate won in the first fight: its lesson comes before the inventory's.
+        { 1, [DODGE, ATTACK], ItemIdentifier.None, "Slot_1" },
+        { 1, [DODGE, ATTACK, RECEIVE_CRATE], ItemIdentifier.None, "btnUpgrade" },
+        { 1, [DODGE, ATTACK, RECEIVE_CRATE], ItemIdentifier.Shield001, null },
+        { 1, [DODGE, ATTACK, DEFEND, RECEIVE_CRATE], ItemIdentifier.None, null },
+        { 2, [DODGE, ATTACK, DEFEND, RECEIVE_CRATE], ItemIdentifier.None, "btnShop" },
+        { 2, [DODGE, ATTACK, DEFEND, RECEIVE_CRATE, FREE_GOLD], ItemIdentifier.None, "btnLootBox" },
+        { 2, [DODGE, ATTACK, DEFEND, RECEIVE_CRATE, FREE_GOLD, OPEN_LOOT_BOX], ItemIdentifier.None, "btnUpgrade" },
+        { 2, [DODGE, ATTACK, DEFEND, RECEIVE_CRATE, FREE_GOLD, OPEN_LOOT_BOX], ItemIdentifier.Gun001, null },
+        { 2, [DODGE, ATTACK, DEFEND, RECEIVE_CRATE, FREE_GOLD, OPEN_LOOT_BOX, EQUIP_WEAPON], ItemIdentifier.None, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lessons))]
+    public void Once_the_home_screen_has_settled_it_starts_the_next_lesson_that_begins_here(int stage, TutorialData.TutorialCheckpoint[] passed, ItemIdentifier equipped, string? target)
+    {
+        SetStage(stage);
+        PassTutorial(passed);
+        ClaimedToday();
+        Boot(arrange: profile =>
+        {
+            profile.DataCrates[0] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.BASIC };
+            DataManager.SaveCrate();
+            if (equipped == ItemIdentifier.None)
+            {
+                return;
+            }
+            profile.UnlockItem(equipped);
+            if (equipped == ItemIdentifier.Shield001)
+            {
+                profile.Shield = equipped;
+            }
+            else
+            {
+                profile.WeaponLeft = equipped;
+            }
+        });
+        Host.RunFor(1.0);
+
+        Assert.Equal(target, Lesson.CurrentTarget?.name);
+    }
+
+    [Fact]
+    public void Leaving_the_home_screen_takes_its_lesson_away()
+    {
+        SetStage(2);
+        PassTutorial(DODGE, ATTACK, DEFEND, RECEIVE_CRATE);
+        Boot();
+        Host.RunFor(1.0);
+        Assert.True(Lesson.IsShowing);
+
+        Home.OnDeActive(0.25f);
+
+        Assert.False(Lesson.IsShowing);
+    }
+
+    [Fact]
+    public void Every_opening_recounts_the_badge()
+    {
+        SetStage(3);
+        PassTutorial(DODGE, ATTACK, DEFEND);
+        Boot(arrange: profile => Affordable(profile, ItemIdentifier.Gun001));
+        var badge = Home.transform.Find("btnUpgrade/icNotify")!.gameObject;
+        Assert.True(badge.activeSelf);
+        Home.OnDeActive(0f);
+        Host.Step(3);
+
+        Profile.Gold -= 1;
+        Home.gameObject.SetActive(true);
+
+        Assert.False(badge.activeSelf);
+    }
+
+    [Fact]
+    public void The_night_arena_s_neon_cube_floats_whole_in_the_home_view_clear_of_the_buttons()
+    {
+        SetStage(3);
+        PassTutorial(Enum.GetValues<TutorialData.TutorialCheckpoint>());
+        ClaimedToday();
+        Boot();
+        Host.RunFor(1.0);
+        Engine.UI.RunLayout();
+        var sign = Ui.MapHolder.transform.Find("Arena_Neon/Sign")!;
+        Assert.True(sign.gameObject.activeInHierarchy, "the night arena is the first one");
+        var camera = EngineObject.FindObjectsOfType<Camera>(false).Single(c => c.gameObject.name == "Main Camera");
+
+        // The cube turns, so every turn of it lies inside the ball round its corners.
+        var reach = sign.GetChild(0).lossyScale.X * MathF.Sqrt(3f) / 2f;
+        var (min, max) = (new System.Numerics.Vector2(float.MaxValue), new System.Numerics.Vector2(float.MinValue));
+        for (var i = 0; i < 27; i++)
+        {
+            var direction = new System.Numerics.Vector3((i % 3) - 1, (i / 3 % 3) - 1, (i / 9) - 1);
+            if (direction == System.Numerics.Vector3.Zero)
+            {
+                continue;
+            }
+            var v = camera.WorldToViewportPoint(sign.position + (System.Numerics.Vector3.Normalize(direction) * reach));
+            min = System.Numerics.Vector2.Min(min, new(v.X, v.Y));
+            max = System.Numerics.Vector2.Max(max, new(v.X, v.Y));
+        }
+
+        Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= 1f && max.Y <= 1f, $"the cube spans {min} to {max} of the view");
+        var reference = new System.Numerics.Vector2(1080f, 1920f);
+        var seen = RectangleF.FromMinMax(min * reference, max * reference);
+        foreach (var name in new[] { "StageProcess", "btnBattle", "btnDailyReward", "btnShop", "btnUpgrade", "btnLootBox" })
+        {
+            var button = Home.transform.Find(name)!.GetComponent<RectTransform>()!.worldRect;
+            Assert.False(Overlap(seen, button), $"the cube ({seen}) is behind {name} ({button})");
+        }
+    }
+
+    private static bool Overlap(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private TutorialController Lesson => _Quarrion.Scripts.Gameplay.GameplayController.Singleton.Guideline!;
+
+    // A player past every lesson at stage 3 with today's reward claimed, the home screen closed and opened again
+    // now; without the menus, a first-time player.
+    private void ReopenSettledHome(bool menusShown = true)
+    {
+        if (menusShown)
+        {
+            SetStage(3);
+            PassTutorial(Enum.GetValues<TutorialData.TutorialCheckpoint>());
+            ClaimedToday();
+        }
+        Boot(frames: 90);
+        Home.OnDeActive(0f);
+        Host.Step(3);
+        Assert.False(Home.gameObject.activeSelf);
+        Home.gameObject.SetActive(true);
+    }
+
+    private void RunTo(double from, double to)
+    {
+        if (to > from)
+        {
+            Host.RunFor(to - from);
+        }
+    }
+
+    private System.Numerics.Vector2 Pos(string name) => Home.transform.Find(name)!.GetComponent<RectTransform>()!.anchoredPosition;
+
     // An unlocked item holding exactly the fragments of its next upgrade, with exactly its gold in the purse.
     private static _Quarrion.Scripts.Models.Data.ItemModel Affordable(DataManager profile, ItemIdentifier id)
     {

@@ -141,5 +141,68 @@ public sealed class SmallPopupTests : MainSceneTest
         Assert.Equal(1, Profile.ItemDictionary[ItemIdentifier.Gun005].Ticket);
     }
 
+    [Fact]
+    public void The_rating_popup_opens_again_with_five_stars_lit()
+    {
+        Boot();
+        var rate = (PopupRateUs)Ui.PopupRate;
+        rate.gameObject.SetActive(true);
+        Host.RunFor(0.6);
+        Host.Click("CanvasPopup/PopupRateUs/Container/ContainStars/Star_3");
+        rate.OnDeActive(0.25f);
+        Host.RunFor(0.4);
+
+        rate.gameObject.SetActive(true);
+
+        Assert.Equal((5, 5), (LitStars(rate), rate.StarRated));
+    }
+
+    [Theory]
+    // The rating and the gift fade and shrink away over the closing time; the others have no exit.
+    [InlineData("PopupNotEnough", true)]
+    [InlineData("PopupAdsFailed", true)]
+    [InlineData("PopupDailyReward", true)]
+    [InlineData("PopupRateUs", false)]
+    [InlineData("PopupSpecialGift", false)]
+    public void A_popup_closes_at_once_or_at_the_end_of_its_exit(string name, bool atOnce)
+    {
+        Boot();
+        var popup = Find("CanvasPopup").transform.Find(name)!.GetComponent<BasePanel>()!;
+        popup.gameObject.SetActive(true);
+        Host.RunFor(0.6);
+
+        popup.OnDeActive(0.25f);
+
+        Assert.Equal(!atOnce, popup.gameObject.activeSelf);
+        Host.RunFor(0.15);
+        Assert.Equal(!atOnce, popup.gameObject.activeSelf);
+        Host.RunFor(0.2);
+        Assert.False(popup.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_gift_s_counts_stand_out_from_its_filled_bar()
+    {
+        Boot();
+        var bar = Ui.popupSpecialGift.transform.FindDeepChilds<Slider>("sldFragment")!;
+        var fill = bar.fillRect!.GetComponent<Image>()!.color;
+        Assert.True(Color.TryParseHtmlString("lime", out var lime));
+
+        // Large-text contrast: the held and required counts in white, the missing count in lime.
+        Assert.True(Contrast(Color.white, fill) >= 3f, "white on the bar");
+        Assert.True(Contrast(lime, fill) >= 3f, "lime on the bar");
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float Luminance(Color c)
+        {
+            static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return (0.2126f * Channel(c.r)) + (0.7152f * Channel(c.g)) + (0.0722f * Channel(c.b));
+        }
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
     private static int LitStars(PopupRateUs rate) => rate.ActivateStars.Count(s => s!.activeSelf);
 }

@@ -99,6 +99,26 @@ public sealed class TopBarTests : MainSceneTest
         Assert.True(drawer.worldRect.X >= 1080f, "the drawer went back");
     }
 
+    [Theory]
+    [InlineData("btnGold")]
+    [InlineData("btnGem")]
+    public void A_seven_digit_count_fits_between_the_counter_s_icon_and_its_plus(string counter)
+    {
+        Boot();
+        Profile.Gold = 9_876_543;
+        Profile.Gem = 9_876_543;
+        Engine.UI.RunLayout();
+        var pill = Find("Canvas/PanelMain/PanelTop/" + counter).transform;
+        var label = Label(counter);
+        var area = label.rectTransform.worldRect;
+
+        Assert.True(label.preferredWidth <= area.Width, $"{label.preferredWidth} wide in {area.Width}");
+        Assert.False(Overlap(area, pill.Find("Icon")!.GetComponent<RectTransform>()!.worldRect), "over the icon");
+        Assert.False(Overlap(area, pill.Find("Plus")!.GetComponent<RectTransform>()!.worldRect), "over the plus");
+    }
+
+    private static bool Overlap(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     private GameObject Bar(string path) => Find("Canvas/PanelMain").transform.Find(path)!.gameObject;
 
     private static string Label_(GameObject bar, string counter) => bar.transform.Find("PanelTop/" + counter + "/Text")!.GetComponent<Text>()!.text;

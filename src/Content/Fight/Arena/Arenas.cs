@@ -84,8 +84,10 @@ internal static class Arenas
         Part(halo, PrimitiveType.Cylinder, "Halo Ring", Vector3.Zero, new Vector3(7f, 0.03f, 7f), cyan);
         Part(halo, PrimitiveType.Cube, "Halo Bar", Vector3.Zero, new Vector3(7f, 0.1f, 0.25f), window);
         halo.gameObject.AddComponent<AutoRotate>().RotateSpeed = new Vector3(0f, 40f, 0f);
-        var sign = Node(t, "Sign", new Vector3(-5f, 3.5f, -10f));
-        Part(sign, PrimitiveType.Cube, "Sign Cube", Vector3.Zero, new Vector3(1.6f, 1.6f, 1.6f), window);
+        // Behind the fighters, seen only from the home screen: fully in the sky left of the robot, and
+        // glowing less than the windows so its turning faces read as a cube.
+        var sign = Node(t, "Sign", new Vector3(3.8f, 4.2f, -10f));
+        Part(sign, PrimitiveType.Cube, "Sign Cube", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), Lit("Neon sign", Rgb(255, 80, 200), Rgb(110, 25, 85)));
         sign.gameObject.AddComponent<AutoRotate>().RotateSpeed = new Vector3(15f, 60f, 0f);
         return map;
     }

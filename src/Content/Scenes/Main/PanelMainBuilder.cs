@@ -37,7 +37,9 @@ internal static class PanelMainBuilder
     {
         var pill = UiKit.Button(top, name, UiKit.TopLeft, position, new Vector2(340f, 100f), UiArt.Pill, Color.white, UiKit.TopLeft);
         UiKit.Image(pill.transform, "Icon", UiKit.Left, new Vector2(52f, 0f), new Vector2(84f, 84f), Color.white, icon).raycastTarget = false;
-        var text = UiKit.Label(pill.transform, "Text", UiKit.Left, new Vector2(200f, 0f), new Vector2(200f, 90f), "0", 56, textColor);
+        // Between the icon and the plus: a purse of seven digits still stays clear of both.
+        var text = UiKit.Label(pill.transform, "Text", UiKit.Left, new Vector2(187f, 0f), new Vector2(184f, 90f), "0", 46, textColor);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.text = "0";
         var plus = UiKit.Image(pill.transform, "Plus", UiKit.Right, new Vector2(-34f, 0f), new Vector2(52f, 52f), UiArt.Lime, UiArt.DiscSprite);
         plus.raycastTarget = false;

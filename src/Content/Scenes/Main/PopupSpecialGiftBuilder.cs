@@ -31,7 +31,8 @@ internal static class PopupSpecialGiftBuilder
         var slider = back.gameObject.AddComponent<Slider>();
         slider.interactable = false;
         var area = UiKit.Stretch(back.transform, "Fill Area");
-        var fill = UiKit.Fill(area, "Fill", UiArt.Lime, UiArt.RoundWhite);
+        // Blue, not green: the missing count over it is written in lime.
+        var fill = UiKit.Fill(area, "Fill", UiArt.Blue, UiArt.RoundWhite);
         slider.fillRect = fill.rectTransform;
         UiKit.Label(back.transform, "txtFragment", UiKit.Center, Vector2.Zero, new Vector2(620f, 64f), "0/0", 42, Color.white);
     }
