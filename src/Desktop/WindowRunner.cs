@@ -34,7 +34,15 @@ internal static class WindowRunner
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
-        host.Open();
+        try
+        {
+            host.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoDisplayExitCode;
+        }
         StartupTrace.Mark("window open");
         setUp(engine, settings);
         var code = host.Run();
