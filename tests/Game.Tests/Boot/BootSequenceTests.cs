@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using _BaseFeatures.API.Ads;
 using _BaseFeatures.Audios;
 using _BaseFeatures.DOAnimations;
 using _Quarrion;
@@ -59,6 +60,9 @@ public sealed class BootSequenceTests : BootTest
         // The notification permission was asked for (and granted at once on the desktop) before the reminders.
         Assert.True(Permission.HasUserAuthorizedPermission(Loading.NOTIFICATION_PERMISSION));
         Assert.Contains(Host.Messages, m => m.Message == "Init Android Notification");
+        Assert.True(AdsController.IsInitialized);
+        // A normal start into "Main" leaves nothing in the player's log that reads as a fault.
+        Assert.DoesNotContain(Host.Messages, m => m.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]
@@ -96,6 +100,8 @@ public sealed class BootSequenceTests : BootTest
         Host.RunFor(3);
         Assert.Equal(Vector3One, popup.transform.localScale);
         Assert.True(Bar.value <= 30f);
+        Assert.Equal(30, Loading.PercentLoading);
+        Assert.False(AdsController.IsInitialized);
         Assert.Equal("Start", ActiveScene);
         Assert.False(TransitionScene.Instance!.IsCompleted());
 
