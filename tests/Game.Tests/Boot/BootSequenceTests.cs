@@ -66,6 +66,37 @@ public sealed class BootSequenceTests : BootTest
     }
 
     [Fact]
+    public void The_start_up_steps_run_in_their_order_and_ask_for_the_screen_the_game_is_made_for()
+    {
+        // What already stands when the screen is asked for, and when the reminders are set up.
+        var atScreen = (LogOff: false, Audio: true, Aspect: 0f);
+        var atReminders = (Audio: false, Tweens: false, Asked: false, Store: true);
+        Engine.Screen.resolutionRequested += () => atScreen = (!Engine.Log.outputEnabled, AudioManager.Instance is not null, Camera.main!.aspect);
+        Engine.Log.messageReceived += (message, _, _) =>
+        {
+            if (message == "Init Android Notification")
+            {
+                atReminders = (AudioManager.Instance is not null, AnimationBehaviour.Singleton is not null,
+                    Permission.HasUserAuthorizedPermission(Loading.NOTIFICATION_PERMISSION), DataManager.Singleton is not null);
+            }
+        };
+        // As in the window, where the console is on until the boot's first step.
+        Engine.Log.outputEnabled = true;
+        Boot(new TextSource("{}"));
+        Assert.Equal((true, false), (atScreen.LogOff, atScreen.Audio));
+        Assert.Equal((true, true, true, false), atReminders);
+        // The profile store comes just before the first frame, once every start-scene component exists.
+        Assert.Null(DataManager.Singleton);
+        Host.Step();
+        Assert.NotNull(DataManager.Singleton);
+
+        var screen = Engine.Screen;
+        Assert.Equal((1080, (int)(1080 / atScreen.Aspect), true, 120), (screen.requestedWidth, screen.requestedHeight, screen.fullScreen, screen.preferredRefreshRate));
+        Assert.Equal(120, Application.targetFrameRate);
+        Assert.Equal(ScreenService.NeverSleep, Screen.sleepTimeout);
+    }
+
+    [Fact]
     public void The_bar_waits_for_the_main_scene_behind_the_blocker_and_the_fade_out_waits_half_a_second()
     {
         Boot(new TextSource("{}"));
