@@ -94,10 +94,10 @@ internal static class OpponentTemplates
         var glow = Color.Lerp(kind.Glow, Color.white, variant * 0.05f);
         var name = kind.Name + " " + variant.ToString(CultureInfo.InvariantCulture);
         return new OpponentPaint(
-            Lit(name + " main", main, rim: 0.3f),
-            Lit(name + " accent", accent, rim: 0.5f),
+            Lit(name + " main", main, rim: 0.3f, edge: 0.45f),
+            Lit(name + " accent", accent, rim: 0.5f, edge: 0.7f),
             Lit(name + " glow", glow, glow),
-            Lit(name + " dark", Color.Lerp(main, Rgb(25, 25, 36), 0.6f), rim: 0.3f),
+            Lit(name + " dark", Color.Lerp(main, Rgb(25, 25, 36), 0.6f), rim: 0.3f, edge: 0.35f),
             glow);
     }
 

@@ -19,9 +19,9 @@ internal static class PlayerArms
     {
         // The arms are placed in the camera's space (see ArmPose).
         var hands = new GameObject("Hands", parent);
-        var steel = Lit("Arm steel", Rgb(70, 110, 170));
-        var accent = Lit("Arm accent", Rgb(255, 140, 40), rim: 0.3f);
-        var dark = Lit("Arm joint", Rgb(40, 46, 60));
+        var steel = Lit("Arm steel", Rgb(70, 110, 170), rim: 0.3f, edge: 0.5f);
+        var accent = Lit("Arm accent", Rgb(255, 140, 40), rim: 0.3f, edge: 0.6f);
+        var dark = Lit("Arm joint", Rgb(40, 46, 60), rim: 0.3f);
         var controller = hands.AddComponent<HandController>();
         var right = Arm(hands.transform, "R", ArmPose.Idle, steel, accent, dark);
         var left = Arm(hands.transform, "L", ArmPose.Idle.Mirror(), steel, accent, dark);
