@@ -1,4 +1,3 @@
-using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Ads.Distributor.Zentavo;
 using Quarrion.Engine;
 using Quarrion.Platform.Net;
@@ -54,7 +53,8 @@ internal static class EmbeddedQuizProvider
                     var host = done.GetAwaiter().GetResult();
                     CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
                     log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
-                    AskAgainForHousePages();
+                    // The boot may have asked for the house pages before now; they failed like unreachable pages.
+                    HousePagePreloads.AskAgain();
                 }
                 else
                 {
@@ -78,23 +78,5 @@ internal static class EmbeddedQuizProvider
                 // It never started; the start-up already said why.
             }
         }).GetAwaiter().GetResult();
-    }
-
-    // The boot may have asked for the house pages before the provider listened (they then failed like an
-    // unreachable page): a page that is not in yet is asked for again now that it can be served.
-    private static void AskAgainForHousePages()
-    {
-        if (!AdsController.IsInitialized)
-        {
-            return;
-        }
-        if (!ZentavoInterstitialHandler.instance.IsAdReady)
-        {
-            ZentavoInterstitialHandler.instance.RequestAds(false);
-        }
-        if (!ZentavoRewardedHandler.instance.IsAdReady)
-        {
-            ZentavoRewardedHandler.instance.RequestAds(false);
-        }
     }
 }

@@ -10,7 +10,7 @@ using Microsoft.Extensions.Logging;
 
 namespace Quarrion.Game.Tests.Ads;
 
-/// <summary>Small pages that break browsers: malformed, huge, scripted, looping, slow.</summary>
+/// <summary>Small pages that break browsers: malformed, huge, scripted, looping, redirected, slow.</summary>
 internal sealed class WebViewFixturePages : IAsyncDisposable
 {
     private readonly WebApplication _app;
@@ -54,6 +54,7 @@ internal sealed class WebViewFixturePages : IAsyncDisposable
             return Results.Text("document.body.innerHTML='INJECTED'", "text/javascript");
         });
         app.MapGet("/loop", () => Results.Redirect("/loop"));
+        app.MapGet("/hop", () => Results.Redirect("/malformed"));
         app.MapGet("/slow", async (HttpContext context) =>
         {
             await Task.Delay(TimeSpan.FromSeconds(30), context.RequestAborted).ContinueWith(_ => { });

@@ -145,6 +145,35 @@ public sealed class OpponentTests : FightTest
         Assert.InRange(Enemy.CooldownDodge, EnemyConstant.COOLDOWN_DODGE - 1.05f, EnemyConstant.COOLDOWN_DODGE + 1f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_blow_still_in_the_air_when_one_side_falls_does_not_turn_the_fight(bool opponentFallsFirst)
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        var opponentHealth = Enemy.health;
+
+        // The loser's shot lands 0.3 s after the winner's fatal blow.
+        if (opponentFallsFirst)
+        {
+            Enemy.GetHit(10000, 100, isLeft: true);
+            RunFor(0.3);
+            Player.GetHit(5000, isCrit: false);
+        }
+        else
+        {
+            Player.GetHit(5000, isCrit: false);
+            RunFor(0.3);
+            Enemy.GetHit(10000, 100, isLeft: true);
+        }
+        RunFor(6);
+
+        Assert.Equal(opponentFallsFirst, Panel.PopupVictory.IsShown);
+        Assert.Equal(!opponentFallsFirst, Panel.PopupGameOver.IsShown);
+        Assert.Equal(opponentFallsFirst ? StatePlayer.NONE : StatePlayer.DEAD, Player.State);
+        Assert.Equal(opponentFallsFirst ? 0 : opponentHealth, Math.Max(Enemy.health, 0));
+    }
+
     [Fact]
     public void A_fallen_opponent_neither_dodges_nor_is_stunned()
     {
@@ -193,5 +222,23 @@ public sealed class OpponentTests : FightTest
         Assert.True(nearest < fade.GoneAt, $"the bolt came within {nearest} of the eye");
         Assert.Equal(0f, nearScale);
         Assert.False(trailOn, "the trail stopped before the eye");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_opponent_felled_in_its_wind_up_stays_down_and_its_blow_never_lands(bool skill)
+    {
+        StartFight(new FightSetup { Stage = 2 }, holdOpponent: false, arrange: () => RandomUtilities.ratioEnemySkill = skill ? 100 : 0);
+        RunUntil(() => Enemy.IsWeakest, 8);
+        Assert.Equal(skill ? StateEnemy.SKILL : StateEnemy.NONE, Enemy.State);
+        var health = Player.PlayerHealthBar.value;
+
+        Enemy.GetHit(10000, 100, isLeft: true);
+        RunFor(3);
+
+        Assert.Equal(StateEnemy.DEAD, Enemy.State);
+        Assert.Equal(health, Player.PlayerHealthBar.value);
+        Assert.Equal(Animator.StringToHash("Die"), Enemy.EnemyAnimator.GetCurrentAnimatorStateInfo(0).shortNameHash);
     }
 }

@@ -154,6 +154,44 @@ public sealed class PlayerRobotTests : FightTest
     }
 
     [Fact]
+    public void A_fallen_robot_stays_dead_through_its_fall_though_blows_keep_coming()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+
+        Player.GetHit(5000, isCrit: false);
+        // Blows faster than the fall: each must land on a dead robot and change nothing.
+        for (var i = 0; i < 4 && !Panel.PopupGameOver.IsShown; i++)
+        {
+            RunFor(0.6);
+            Assert.Equal(StatePlayer.DEAD, Player.State);
+            Player.GetHit(100, isCrit: false);
+        }
+        RunUntil(() => Panel.PopupGameOver.IsShown, 1);
+
+        Assert.Equal(StatePlayer.DEAD, Player.State);
+        Assert.Equal(0f, Player.PlayerHealthBar.value);
+    }
+
+    [Fact]
+    public void A_burst_stops_when_the_robot_falls_while_the_attack_is_still_held()
+    {
+        StartFight(new FightSetup { Stage = 2, WeaponRight = ItemIdentifier.Gun004 });
+        var gun = Player.HandBehaviour.GetWeapon(HandSide.RIGHT)!;
+        gun.Combo = 5;
+        gun.FireRate = 0.2f;
+        Down(Right);
+        RunUntil(() => gun._countCombo is >= 0 and < 4, 2);
+        var left = gun._countCombo;
+        var health = Enemy.health;
+
+        Player.GetHit(5000, isCrit: false);
+        RunFor(1.2);
+
+        Assert.Equal(left, gun._countCombo);
+        Assert.True(Enemy.health >= health - gun.Damage, "only shots already in the air may land");
+    }
+
+    [Fact]
     public void Two_fingers_on_the_screen_stop_the_aiming_until_one_is_lifted()
     {
         StartFight(new FightSetup { Stage = 2 });

@@ -90,6 +90,80 @@ public sealed class EquipFlowTests : MetaSceneTest
         Assert.Equal(ItemIdentifier.None, Profile.Armor);
     }
 
+    // A second sword only replaces the first in its own hand, whichever hand that is.
+    [Theory]
+    [InlineData("left")]
+    [InlineData("right")]
+    public void A_second_sword_can_only_replace_the_first_in_its_own_hand(string hand)
+    {
+        BootPlayer();
+        Profile.UnlockItem(ItemIdentifier.Sword001);
+        Profile.UnlockItem(ItemIdentifier.Sword002);
+        if (hand == "left")
+        {
+            Profile.WeaponLeft = ItemIdentifier.Sword001;
+        }
+        else
+        {
+            Profile.WeaponRight = ItemIdentifier.Sword001;
+        }
+        TapHome("btnUpgrade");
+        Choose(Panel<PanelInventory>("PanelInventory"), ItemIdentifier.Sword002);
+        var own = Control(Detail + (hand == "left" ? "btnEquipLeft" : "btnEquipRight"));
+        var other = Control(Detail + (hand == "left" ? "btnEquipRight" : "btnEquipLeft"));
+
+        Assert.True(own.interactable);
+        Assert.False(other.interactable);
+        Tap(other);
+        Assert.Equal(ItemIdentifier.Sword001, hand == "left" ? Profile.WeaponLeft : Profile.WeaponRight);
+        Tap(own);
+        Assert.Equal(ItemIdentifier.Sword002, hand == "left" ? Profile.WeaponLeft : Profile.WeaponRight);
+        Assert.Equal(ItemIdentifier.None, hand == "left" ? Profile.WeaponRight : Profile.WeaponLeft);
+    }
+
+    [Theory]
+    [InlineData("left")]
+    [InlineData("right")]
+    public void A_gun_moved_to_the_other_hand_leaves_the_first_hand_empty(string from)
+    {
+        BootPlayer();
+        Profile.UnlockItem(ItemIdentifier.Gun004);
+        TapHome("btnUpgrade");
+        var inventory = Panel<PanelInventory>("PanelInventory");
+        Choose(inventory, ItemIdentifier.Gun004);
+        Tap(Control(Detail + (from == "left" ? "btnEquipLeft" : "btnEquipRight")));
+
+        Tap(Control(Detail + (from == "left" ? "btnEquipRight" : "btnEquipLeft")));
+
+        var expected = from == "left" ? (ItemIdentifier.None, ItemIdentifier.Gun004) : (ItemIdentifier.Gun004, ItemIdentifier.None);
+        Assert.Equal(expected, (Profile.WeaponLeft, Profile.WeaponRight));
+    }
+
+    [Fact]
+    public void A_touched_slot_names_the_item_worn_there_at_the_moment_of_the_touch()
+    {
+        BootPlayer();
+        Profile.UnlockItem(ItemIdentifier.Gun004);
+        Profile.UnlockItem(ItemIdentifier.Gun001);
+        Profile.WeaponLeft = ItemIdentifier.Gun004;
+        TapHome("btnUpgrade");
+        var inventory = Panel<PanelInventory>("PanelInventory");
+        var chosen = new List<ItemIdentifier>();
+        inventory.EventSetItem.AddListener(chosen.Add);
+        var slot = inventory.WeaponLeft.GetComponent<Button>()!;
+
+        Tap(slot);
+        Host.RunFor(0.7);
+        Profile.WeaponLeft = ItemIdentifier.Gun001;
+        inventory.UpdateView();
+        Panel<PanelSelectItem>("PanelSelectItem").OnDeActive(0f);
+        inventory.FadeInOnly();
+        Host.RunFor(0.7);
+        Tap(slot);
+
+        Assert.Equal(new[] { ItemIdentifier.Gun004, ItemIdentifier.Gun001 }, chosen);
+    }
+
     // Touches the item's cell in the grid (or its slot, for the detail already open over the grid).
     private void Choose(PanelInventory inventory, ItemIdentifier id)
     {

@@ -164,6 +164,42 @@ public sealed class LootBoxFlowTests : MetaSceneTest
         Assert.True(Profile.ItemDictionary[ItemIdentifier.Gun004] is { IsUnlocked: true, Ticket: 0 });
     }
 
+    // When the loot-box lesson starts, a player short of its price is given exactly enough for one box.
+    [Theory]
+    [InlineData(30, 100)]
+    [InlineData(250, 250)]
+    public void The_loot_box_lesson_tops_a_short_purse_up_to_a_hundred_gold(int gold, int expected)
+    {
+        PassTutorial(TutorialData.TutorialCheckpoint.DODGE, TutorialData.TutorialCheckpoint.ATTACK, TutorialData.TutorialCheckpoint.DEFEND, TutorialData.TutorialCheckpoint.FREE_GOLD);
+        Prefs.SetInt(PreferenceKeys.INDEX_STAGE, 3);
+        Boot(75);
+        Profile.Gold = gold;
+
+        Panel<PanelLootBox>("PanelLootBox").gameObject.SetActive(true);
+        Host.RunFor(0.3);
+        Assert.Equal(gold, Profile.Gold);
+        Host.RunFor(0.5);
+
+        Assert.Equal(expected, Profile.Gold);
+    }
+
+    [Fact]
+    public void The_arrows_take_no_touch_while_the_boxes_move()
+    {
+        BootPlayer();
+        TapHome("btnLootBox");
+        var screen = Panel<PanelLootBox>("PanelLootBox");
+
+        Tap(Control("PanelLootBox/btnNext"));
+        Host.Step(3);
+        Tap(Control("PanelLootBox/btnNext"));
+        Assert.Equal(2, screen.CurrentBox);
+        Host.RunFor(0.3);
+        Tap(Control("PanelLootBox/btnNext"));
+
+        Assert.Equal(1, screen.CurrentBox);
+    }
+
     [Fact]
     public void An_advert_that_cannot_be_shown_opens_the_failure_popup_and_pays_nothing()
     {

@@ -6,6 +6,7 @@ using _Quarrion.Scripts.UI;
 using Quarrion.Content;
 using Quarrion.Content.Scenes.Main;
 using Quarrion.Engine;
+using Quarrion.Engine.UI;
 
 namespace Quarrion.Window.Tests.Smoke;
 
@@ -66,7 +67,32 @@ public sealed class TutorialWindowTests : IDisposable
 
     private static bool IsOrange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 190 && p.B < 90;
 
+    private static bool IsGreen((byte R, byte G, byte B) p) => p.G > 140 && p.R < 110 && p.B < 140;
+
     private static bool IsWhite((byte R, byte G, byte B) p) => p.R > 200 && p.G > 200 && p.B > 200;
+
+    [WindowFact]
+    public void The_shop_s_lesson_shows_the_free_gold_button_bright_and_the_rest_of_the_shop_veiled()
+    {
+        _backend.Open();
+        Boot(stage: 2, arrange: profile =>
+        {
+            foreach (var checkpoint in new[] { TutorialData.TutorialCheckpoint.DODGE, TutorialData.TutorialCheckpoint.ATTACK, TutorialData.TutorialCheckpoint.UNLOCK_CRATE, TutorialData.TutorialCheckpoint.RECEIVE_CRATE, TutorialData.TutorialCheckpoint.DEFEND })
+            {
+                profile.Guideline.Save(checkpoint);
+            }
+            profile.UnlockItem(ItemIdentifier.Shield001);
+            profile.Shield = ItemIdentifier.Shield001;
+        });
+        RunUntil(() => Guide.CurrentTarget?.name == "btnShop", 300);
+        UIController.Singleton.CanvasHome.transform.Find("btnShop")!.GetComponent<Button>()!.onClick.Invoke();
+        RunUntil(() => Guide.CurrentTarget?.name == "btnWatch", 300);
+        Run(50);
+        var shot = _backend.Frame("tutorial_shop_free_gold_lesson.png");
+        Assert.True(shot.Share(0.65, 0.35, 0.9, 0.41, IsGreen) > 0.4, "the free gold button shows through the hole");
+        Assert.True(shot.Share(0.08, 0.69, 0.92, 0.75, IsGreen) < 0.05, "the packs' buttons stay under the veil");
+        Assert.True(shot.Share(0.7, 0.25, 0.85, 0.33, IsOrange) > 0.05, "the arrow points at the free gold");
+    }
 
     private static TutorialController Guide => GameplayController.Singleton.Guideline!;
 

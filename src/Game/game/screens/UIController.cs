@@ -59,6 +59,13 @@ public partial class UIController : Behaviour
             popupPowerUp.SetActive(true);
             return;
         }
+        // Only the defence lesson would turn the controls on in this fight, and it comes only with a shield.
+        var guide = DataManager.Singleton.Guideline;
+        if (DataManager.Singleton.Shield == Definition.Enums.ItemIdentifier.None && guide.IsPass(TutorialData.TutorialCheckpoint.DODGE)
+            && guide.IsPass(TutorialData.TutorialCheckpoint.ATTACK))
+        {
+            GameplayUIRaycaster.enabled = true;
+        }
         GameplayController.Singleton.DeployIntro();
         CanvasHome.OnDeActive(0.5f);
     }

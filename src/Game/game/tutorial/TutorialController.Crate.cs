@@ -27,7 +27,8 @@ public partial class TutorialController
         return true;
     }
 
-    // Points at the free open button when the popup shows it, else at the open-now button the lesson pays for.
+    // Points at the free open button when the popup shows it, else at the open-now button the lesson pays for;
+    // when the crate's time runs out under the lesson the popup swaps the two and the lesson follows.
     public bool ExecuteReceiveCrate()
     {
         if (Record.IsPass(TutorialCheckpoint.RECEIVE_CRATE))

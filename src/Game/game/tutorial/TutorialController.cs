@@ -65,6 +65,9 @@ public partial class TutorialController : Behaviour
     // The control the lesson on screen points at, if any.
     public RectTransform? CurrentTarget => IsShowing ? _target : null;
 
+    // Whether the lesson's hole has closed in on its control and lets a touch through to it.
+    public bool IsSettled => IsShowing && _settled && _slideElapsed >= SLIDE_SECONDS;
+
     private static TutorialData Record => DataManager.Singleton.Guideline;
 
     public void Deactivate(TutorialCheckpoint checkpoint)
@@ -183,13 +186,15 @@ public partial class TutorialController : Behaviour
         // A screen may show the lesson's control only after asking for the lesson.
         if (!Shown(_target) && Shown(_fallbackTarget))
         {
+            var other = _target;
             Aim(_fallbackTarget!);
+            _fallbackTarget = other;
         }
         _settled = true;
         if (_arrow)
         {
             Unmask_1.Fit();
-            focusFX.Show(Unmask_1.rectTransform, round: _imgUnmask1.type != ImageType.Sliced);
+            focusFX.Show(Unmask_1.rectTransform, round: IsRound(Unmask_1));
         }
     }
 
@@ -230,9 +235,31 @@ public partial class TutorialController : Behaviour
         }
         if (!Shown(_target))
         {
+            // A lesson with a second control for the same step moves there when its screen swaps the two.
+            if (Shown(_fallbackTarget))
+            {
+                var other = _target;
+                Aim(_fallbackTarget!);
+                _fallbackTarget = other;
+                Unmask_1.Fit();
+                if (_arrow)
+                {
+                    focusFX.Show(Unmask_1.rectTransform, round: IsRound(Unmask_1));
+                }
+                return false;
+            }
             return true;
         }
         return IsFightLesson && FightIsOver();
+    }
+
+    // A hole whose shape leaves out the corners of its rectangle gets a round ring, any other a frame.
+    private static bool IsRound(CutoutMask hole)
+    {
+        var rt = hole.rectTransform;
+        var r = rt.rect;
+        var nearCorner = rt.TransformPoint(new Vector3(r.X + (r.Width * 0.12f), r.Y + (r.Height * 0.12f), 0f));
+        return !hole.HoleContains(new Vector2(nearCorner.X, nearCorner.Y));
     }
 
     private static void SetFightInput(GraphicRaycaster? raycaster, bool enabled)

@@ -13,20 +13,24 @@ public partial class PopupCrate
     private void UnlockOnClicked()
     {
         var slotIndex = _slotIndex;
-        if (slotIndex < 0 || !CrateOpening.Unlock(slotIndex))
+        // The unlock, its lesson's step and the gems the next lesson gives reach the store in one write.
+        using (BasePrefs.Batch())
         {
+            if (slotIndex < 0 || !CrateOpening.Unlock(slotIndex))
+            {
+                ReloadData();
+                return;
+            }
             ReloadData();
-            return;
-        }
-        ReloadData();
-        Controller.ExecuteCountdown(slotIndex, TimeSpan.FromSeconds(CrateOpening.PackOf(_type).RequireDuration));
-        var guide = GameplayController.Singleton?.Guideline;
-        guide?.Deactivate(TutorialData.TutorialCheckpoint.UNLOCK_CRATE);
-        var profile = DataManager.Singleton;
-        // The receive lesson has the player open this crate at once: the gems for it are given.
-        if (guide is not null && guide.ExecuteReceiveCrate() && profile.Gem < _currentGem)
-        {
-            profile.Gem = _currentGem;
+            Controller.ExecuteCountdown(slotIndex, TimeSpan.FromSeconds(CrateOpening.PackOf(_type).RequireDuration));
+            var guide = GameplayController.Singleton?.Guideline;
+            guide?.Deactivate(TutorialData.TutorialCheckpoint.UNLOCK_CRATE);
+            var profile = DataManager.Singleton;
+            // The receive lesson has the player open this crate at once: the gems for it are given.
+            if (guide is not null && guide.ExecuteReceiveCrate() && profile.Gem < _currentGem)
+            {
+                profile.Gem = _currentGem;
+            }
         }
     }
 
@@ -94,15 +98,19 @@ public partial class PopupCrate
     {
         var slotIndex = _slotIndex;
         var type = _type;
-        if (DataManager.Singleton.Guideline.IsPassLevel2)
+        // The claim and the lesson's step together: a game stopped between them would give the shield again.
+        using (BasePrefs.Batch())
         {
-            Controller.ClaimReward(slotIndex);
+            if (DataManager.Singleton.Guideline.IsPassLevel2)
+            {
+                Controller.ClaimReward(slotIndex);
+            }
+            else
+            {
+                Controller.ClaimItem(slotIndex, ItemIdentifier.Shield001);
+            }
+            GameplayController.Singleton?.Guideline?.Deactivate(TutorialData.TutorialCheckpoint.RECEIVE_CRATE);
         }
-        else
-        {
-            Controller.ClaimItem(slotIndex, ItemIdentifier.Shield001);
-        }
-        GameplayController.Singleton?.Guideline?.Deactivate(TutorialData.TutorialCheckpoint.RECEIVE_CRATE);
         Hide();
         TrackingHelper.TrackOpenCrate(type);
     }
