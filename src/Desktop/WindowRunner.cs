@@ -32,7 +32,15 @@ internal static class WindowRunner
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         });
-        host.Open();
+        try
+        {
+            host.Open();
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return NoDisplayExitCode;
+        }
         setUp(engine, settings);
         var code = host.Run();
         engine.Log.Info($"Ran {host.FrameCount} frames in the window; data in {engine.Application.persistentDataPath}.");

@@ -91,10 +91,14 @@ public sealed class DefeatAndPowerUpTests
         Assert.Equal(stage, rig.Profile.IndexStage);
     }
 
-    [Fact]
-    public async Task When_the_clock_runs_out_Main_is_reloaded()
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 1)]
+    public async Task When_the_clock_runs_out_Main_is_reloaded_with_an_interstitial_from_stage_3_on(int stage, int interstitials)
     {
-        await using var rig = FightEndRig.Start(1);
+        await using var rig = FightEndRig.Start(stage);
+        var shown = new List<string>();
+        AdsController.Instance.onInterstitialShow += shown.Add;
         rig.OpenPowerUp();
         rig.StartFight();
         rig.LoseFight();
@@ -112,6 +116,7 @@ public sealed class DefeatAndPowerUpTests
         Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, seen.Distinct());
         // The count starts a quarter of its length late and ends with the reload.
         Assert.InRange(frames / 60.0, 5.8, 6.1);
+        Assert.Equal(Enumerable.Repeat("lose", interstitials), shown);
     }
 
     [Fact]

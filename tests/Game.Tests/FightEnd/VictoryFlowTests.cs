@@ -149,6 +149,27 @@ public sealed class VictoryFlowTests
         Assert.Equal(gold, rig.Profile.Gold);
     }
 
+    [Fact]
+    public async Task A_multiply_advert_that_pays_nothing_lets_the_needle_swing_on_from_where_it_stood()
+    {
+        await using var rig = FightEndRig.Start(5);
+        ReachSpindle(rig);
+        var needle = rig.Host.FindRect(SpindleStep + "/imgLuckySpin/Needle");
+        rig.Host.RunUntil(() => needle.eulerAngles.Z is > 80f and < 100f, 3);
+        var gold = rig.Profile.Gold;
+        var angles = new List<float>();
+        rig.Host.AfterEachFrame(_ => angles.Add(needle.eulerAngles.Z));
+
+        rig.CloseAdvertUnwatchedFrom(SpindleStep + "/btnGetReward");
+        rig.Host.RunFor(0.3);
+
+        Assert.Equal(gold, rig.Profile.Gold);
+        Assert.NotEqual(angles[^1], angles[^2]);
+        // One frame of swinging turns the needle a few degrees; a needle sent back to 0 would jump by some 90.
+        var jumps = angles.Zip(angles.Skip(1), (a, b) => MathF.Min(MathF.Abs(b - a), 360f - MathF.Abs(b - a)));
+        Assert.InRange(jumps.Max(), 0f, 10f);
+    }
+
     // "win" shows when the popup opens (right-finish tuning, stage just won) or after the base reward is taken
     // (stage already the next one), each only from the interstitial stage on.
     [Theory]
