@@ -1,3 +1,4 @@
+using System.Numerics;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition;
@@ -24,6 +25,33 @@ public sealed class OpponentTests : FightTest
         Assert.Equal(5f, EnemyConstant.COOLDOWN_ATTACK);
         Assert.Equal(7f, EnemyConstant.COOLDOWN_DODGE);
         Assert.Equal(7f, EnemyConstant.COOLDOWN_DEFENSE);
+    }
+
+    [Fact]
+    public void A_new_players_first_attack_comes_two_and_a_half_seconds_in_and_the_dodge_lesson_calls_the_next_at_a_third_of_the_cooldown()
+    {
+        var started = -1f;
+        var decided = -1f;
+        StartFight(new FightSetup { Stage = 0, Tutorial = Array.Empty<TutorialCheckpoint>() }, holdOpponent: false, arrange: () => Session.Host.AfterEachFrame(_ =>
+        {
+            var opponent = EnemyController.Singleton;
+            if (opponent is null)
+            {
+                return;
+            }
+            if (started < 0f && opponent.CooldownAttack > 0f)
+            {
+                started = Now;
+            }
+            if (decided < 0f && opponent.CooldownAttack > 3f)
+            {
+                decided = Now;
+            }
+        }));
+        RunUntil(() => GameplayController.Singleton.Guideline!.IsShowing, 10);
+
+        Assert.InRange(decided - started, 2.5f - 0.04f, 2.5f + 0.04f);
+        Assert.Equal(EnemyConstant.COOLDOWN_ATTACK / 3f, Enemy.CooldownAttack, 3);
     }
 
     [Fact]
@@ -93,6 +121,36 @@ public sealed class OpponentTests : FightTest
         Enemy.MakeDamage(1.5f);
 
         Assert.Equal(before - 152, Player.PlayerHealthBar.value);
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(1.3f, 131)]
+    public void Only_a_strike_above_multiplier_one_is_critical_and_breaks_through_the_guard(float multiplier, int taken)
+    {
+        StartFight(new FightSetup { Stage = 0, Shield = ItemIdentifier.Shield001 }, arrange: () => RemoteConfigHandle.Instance._EnemyProperties.BaseDamage = 101);
+        Tap(KeyCode.S);
+        RunUntil(() => Player.State == StatePlayer.DEFENSE, 1);
+        var before = Player.PlayerHealthBar.value;
+
+        Enemy.MakeDamage(multiplier);
+
+        Assert.Equal(before - taken, Player.PlayerHealthBar.value);
+    }
+
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void Each_attack_decided_without_the_skill_raises_its_chance_once_the_fight_lessons_are_passed(bool lessonsPassed, int chance)
+    {
+        var tutorial = lessonsPassed ? FightSetup.PastFightLessons : new[] { TutorialCheckpoint.DODGE, TutorialCheckpoint.ATTACK };
+        // A chance of 0 never rolls the skill, so the attack is a normal one and only the growth shows.
+        StartFight(new FightSetup { Stage = 2, Tutorial = tutorial }, holdOpponent: false, arrange: () => RandomUtilities.ratioEnemySkill = 0);
+
+        RunUntil(() => Enemy.IsWeakest, 8);
+
+        Assert.Equal(chance, RandomUtilities.ratioEnemySkill);
+        Assert.Equal(StateEnemy.NONE, Enemy.State);
     }
 
     [Theory]
@@ -186,6 +244,41 @@ public sealed class OpponentTests : FightTest
         Assert.Equal(StateEnemy.DEAD, Enemy.State);
         Assert.False(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.DodgeLeft));
         Assert.False(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.DodgeRight));
+    }
+
+    [Fact]
+    public void An_opponent_s_bolt_shrinks_away_and_stops_its_trail_before_it_reaches_the_eye()
+    {
+        // Stage 2: a cactus, which shoots bolts.
+        StartFight(new FightSetup { Stage = 2 }, holdOpponent: false);
+        Session.Host.RunUntil(() => EngineObject.FindObjectOfType<LightBulletEnemy>() is not null, 10);
+        var bolt = EngineObject.FindObjectOfType<LightBulletEnemy>()!;
+        var fade = bolt.GetComponent<Quarrion.Content.Fight.Effects.ShotNearFade>()!;
+        var eye = Camera.main!.transform;
+        var farScale = fade.Visual!.localScale.X;
+        var nearest = float.MaxValue;
+        var nearScale = float.MaxValue;
+        var trailOn = true;
+        Session.Host.RunUntil(() =>
+        {
+            if (!bolt.isActiveAndEnabled)
+            {
+                return true;
+            }
+            var distance = Vector3.Distance(bolt.transform.position, eye.position);
+            if (distance < nearest)
+            {
+                nearest = distance;
+                nearScale = fade.Visual.localScale.X;
+                trailOn = fade.Trail!.isEmitting;
+            }
+            return false;
+        }, 3);
+
+        Assert.True(farScale > 0.1f, $"the bolt shows on its way ({farScale})");
+        Assert.True(nearest < fade.GoneAt, $"the bolt came within {nearest} of the eye");
+        Assert.Equal(0f, nearScale);
+        Assert.False(trailOn, "the trail stopped before the eye");
     }
 
     [Theory]
