@@ -1,3 +1,4 @@
+using System.Numerics;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition;
@@ -186,6 +187,41 @@ public sealed class OpponentTests : FightTest
         Assert.Equal(StateEnemy.DEAD, Enemy.State);
         Assert.False(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.DodgeLeft));
         Assert.False(Enemy.EnemyAnimator.IsTriggerSet(HashKeyEnemy.DodgeRight));
+    }
+
+    [Fact]
+    public void An_opponent_s_bolt_shrinks_away_and_stops_its_trail_before_it_reaches_the_eye()
+    {
+        // Stage 2: a cactus, which shoots bolts.
+        StartFight(new FightSetup { Stage = 2 }, holdOpponent: false);
+        Session.Host.RunUntil(() => EngineObject.FindObjectOfType<LightBulletEnemy>() is not null, 10);
+        var bolt = EngineObject.FindObjectOfType<LightBulletEnemy>()!;
+        var fade = bolt.GetComponent<Quarrion.Content.Fight.Effects.ShotNearFade>()!;
+        var eye = Camera.main!.transform;
+        var farScale = fade.Visual!.localScale.X;
+        var nearest = float.MaxValue;
+        var nearScale = float.MaxValue;
+        var trailOn = true;
+        Session.Host.RunUntil(() =>
+        {
+            if (!bolt.isActiveAndEnabled)
+            {
+                return true;
+            }
+            var distance = Vector3.Distance(bolt.transform.position, eye.position);
+            if (distance < nearest)
+            {
+                nearest = distance;
+                nearScale = fade.Visual.localScale.X;
+                trailOn = fade.Trail!.isEmitting;
+            }
+            return false;
+        }, 3);
+
+        Assert.True(farScale > 0.1f, $"the bolt shows on its way ({farScale})");
+        Assert.True(nearest < fade.GoneAt, $"the bolt came within {nearest} of the eye");
+        Assert.Equal(0f, nearScale);
+        Assert.False(trailOn, "the trail stopped before the eye");
     }
 
     [Theory]

@@ -212,4 +212,21 @@ public sealed class PlayerRobotTests : FightTest
         Step();
         Assert.Equal(turned, Player.transform.eulerAngles.Y, 3);
     }
+
+    [Fact]
+    public void The_arms_share_one_steel_material_and_keep_their_orange_accents()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        var hands = Player.HandBehaviour;
+        var shared = hands.MaterialHands;
+
+        Assert.NotNull(shared);
+        // Steel blue: the hand controller's shared material is the arms' own colour, not an accent's.
+        Assert.True(shared!.color.b > shared.color.r, $"the arms' material is steel blue, not {shared.color}");
+        var accents = hands.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.gameObject.name.StartsWith("Cuff_", StringComparison.Ordinal) || r.gameObject.name.StartsWith("ShoulderPad_", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(4, accents.Count);
+        Assert.All(accents, r => Assert.True(r.sharedMaterial!.color.r > r.sharedMaterial.color.b, $"{r.gameObject.name} stays orange"));
+    }
 }
