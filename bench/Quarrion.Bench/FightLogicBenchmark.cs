@@ -31,6 +31,9 @@ internal static class FightLogicBenchmark
         var eventful = new bool[frames];
         var watch = new Stopwatch();
         var restarts = 0;
+        var probe = args.Contains("--phases") ? new FramePhaseProbe() : null;
+        probe?.Install(session.Engine);
+        var segments = new Dictionary<string, (int Frames, long Bytes, int First)>();
         for (var i = -Warmup; i < frames; i++)
         {
             if (FightSession.IsWon() || FightSession.IsLost())
@@ -38,21 +41,31 @@ internal static class FightLogicBenchmark
                 // A new fight rebuilds the scene: that is loading, not a fight frame, so it is left out.
                 session.LoadMain();
                 session.StartFight();
+                probe?.Install(session.Engine);
                 restarts++;
             }
             pilot.BeforeFrame(session.Engine);
             var was = Signature.Take();
+            probe?.BeginFrame();
             var before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             session.Host.Step();
             var elapsed = watch.Elapsed.TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            probe?.EndFrame();
             if (i >= 0)
             {
                 times[i] = elapsed;
                 bytes[i] = allocated;
                 eventful[i] = Signature.Take() != was;
-
+                if (probe is not null && !eventful[i] && allocated > 0)
+                {
+                    foreach (var (segment, b) in probe.Last)
+                    {
+                        var seen = segments.TryGetValue(segment, out var s) ? s : (Frames: 0, Bytes: 0L, First: i);
+                        segments[segment] = (seen.Frames + 1, seen.Bytes + b, seen.First);
+                    }
+                }
             }
         }
         Array.Sort(times);
@@ -63,7 +76,7 @@ internal static class FightLogicBenchmark
         Console.WriteLine(string.Create(inv, $"Scripted fight, {frames} frames headless at 1/60 s after {Warmup} warm-up frames ({restarts} new fights started in between, their loading left out)"));
         Console.WriteLine(string.Create(inv, $"  game logic per frame: median {times[frames / 2]:F4} ms, p99 {times[(int)(frames * 0.99)]:F4} ms, worst {times[^1]:F4} ms"));
         Console.WriteLine(string.Create(inv, $"  allocated per frame:  mean {bytes.Average():F1} B; {frames - allocating} frames allocated nothing, {allocating} allocated (median of those {Median(bytes.Where(b => b > 0)):F0} B)"));
-        Console.WriteLine(string.Create(inv, $"  frames where nothing new began (no state, clip, health, tween, routine, effect or projectile change): {quiet.Length}, of which {quietAllocating} allocated ({quiet.Sum(i => bytes[i]) / (double)Math.Max(1, quiet.Length):F2} B/frame)"));
+        Console.WriteLine(string.Create(inv, $"  frames where nothing new began (no tween started, no state, clip, health, routine, effect or projectile change): {quiet.Length}, of which {quietAllocating} allocated ({quiet.Sum(i => bytes[i]) / (double)Math.Max(1, quiet.Length):F2} B/frame)"));
         if (args.Contains("--detail"))
         {
             foreach (var g in quiet.Where(i => bytes[i] > 0).GroupBy(i => bytes[i]).OrderByDescending(g => g.Count()).Take(8))
@@ -71,12 +84,20 @@ internal static class FightLogicBenchmark
                 Console.WriteLine(string.Create(inv, $"    {g.Key} B in {g.Count()} quiet frames, first at {g.First()}"));
             }
         }
+        if (probe is not null)
+        {
+            Console.WriteLine("  where the quiet frames allocated (between two marks of the frame):");
+            foreach (var (segment, (count, total, first)) in segments.OrderByDescending(kv => kv.Value.Bytes))
+            {
+                Console.WriteLine(string.Create(inv, $"    {segment}: {total} B in {count} frames, first at {first}"));
+            }
+        }
         Console.WriteLine(string.Create(inv, $"  errors logged: {session.ErrorCount}"));
         return 0;
     }
 
     // What a frame started or changed: the fighters' states and clips, their health, the running tweens, the projectiles in flight.
-    private readonly record struct Signature(int Tweens, int Routines, int Effects, StatePlayer Player, StateEnemy Enemy, int Hands, int Body, int Opponent, int OpponentHealth, float Health, int Shots)
+    private readonly record struct Signature(long Tweens, int Routines, int Effects, StatePlayer Player, StateEnemy Enemy, int Hands, int Body, int Opponent, int OpponentHealth, float Health, int Shots)
     {
         private static readonly System.Reflection.PropertyInfo? s_routines = typeof(EngineContext).GetProperty("Routines", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
 
@@ -100,7 +121,8 @@ internal static class FightLogicBenchmark
                 shots += b.isActiveAndEnabled ? 1 : 0;
             }
             return new Signature(
-                AnimationBehaviour.Singleton?.UpdateEvent.Count ?? 0,
+                // Tweens ever started, not those running: a scheduled call that files the next one is a new tween.
+                AnimationBehaviour.Singleton?.UpdateEvent.Registered ?? 0,
                 routines,
                 effects,
                 player.State,

@@ -13,6 +13,10 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Contains("--window-cycles"))
+        {
+            return Window.WindowCycles.Run(args);
+        }
         if (args.Contains("--window"))
         {
             return Window.WindowBenchmark.Run(args);

@@ -156,7 +156,7 @@ internal sealed unsafe class BareMain : IBareLoop
         CameraPass3D.Begin(new DrawTarget(0, 0, _width, _height), camera.Projection, camera.View);
         foreach (var command in camera.Meshes)
         {
-            _lit.SetSurface(command.Emission, command.Rim, command.Unlit, 0f);
+            _lit.SetSurface(command.Emission, command.Rim, command.Edge, command.Unlit, 0f);
             var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
             map->Color = command.Color;
             map->Texture = command.Texture.Id != 0 ? command.Texture : _white;
@@ -220,6 +220,7 @@ internal sealed unsafe class BareMain : IBareLoop
                 (material?.color ?? EngineColor.white).ToRaylib(),
                 (material?.emissionColor ?? EngineColor.black).ToRgb(),
                 unlit ? 0f : material is not null && material.HasProperty("_Rim") ? material.GetFloat("_Rim") : DefaultRim,
+                !unlit && material is not null && material.HasProperty("_Edge") && ReferenceEquals(mesh, Quarrion.Engine.Mesh.GetPrimitive(PrimitiveType.Cube)) ? material.GetFloat("_Edge") : 0f,
                 unlit ? 1f : 0f,
                 material?.mainTexture is { } texture2 ? _textures.Get(texture2) : default,
                 ParticleShaders.BlendOf(material) == EffectBlend.Additive);
@@ -309,7 +310,7 @@ internal sealed unsafe class BareMain : IBareLoop
         return new Rectangle(x, y, w, h);
     }
 
-    private readonly record struct MeshCommand(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, Vector3 Emission, float Rim, float Unlit, Raylib_cs.Texture2D Texture, bool Additive);
+    private readonly record struct MeshCommand(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color, Vector3 Emission, float Rim, float Edge, float Unlit, Raylib_cs.Texture2D Texture, bool Additive);
 
     private readonly record struct SpriteCommand(Raylib_cs.Texture2D Texture, Rectangle Source, Vector3 Position, Vector2 Size, Vector2 Origin, Raylib_cs.Color Color);
 

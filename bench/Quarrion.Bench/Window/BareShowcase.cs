@@ -77,7 +77,7 @@ internal sealed unsafe class BareShowcase : IBareLoop
         RL.DrawRectangleGradientV(0, 0, 540, 960, new Raylib_cs.Color(40, 62, 110, 255), new Raylib_cs.Color(14, 22, 50, 255));
         Rlgl.DrawRenderBatchActive();
         _lit.SetLight(Vector3.Normalize(new Vector3(0.32f, -0.77f, -0.56f)), new Vector3(1.1f, 1.0f, 0.9f), new Vector3(0.27f, 0.31f, 0.43f), _eye);
-        _lit.SetSurface(Vector3.Zero, 0.12f, 0f, 0f);
+        _lit.SetSurface(Vector3.Zero, 0.12f, 0f, 0f, 0f);
         CameraPass3D.Begin(new DrawTarget(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight()), _projection, _view);
         foreach (var (mesh, model, color) in _parts)
         {

@@ -49,11 +49,15 @@ internal static class FightParts
         return node;
     }
 
-    /// <summary>A lit, flat-shaded material with an optional glow.</summary>
-    public static Material Lit(string name, Color color, Color? emission = null, float rim = 0.18f)
+    /// <summary>A lit, flat-shaded material with an optional glow and, on boxes, bright face edges.</summary>
+    public static Material Lit(string name, Color color, Color? emission = null, float rim = 0.18f, float edge = 0f)
     {
         var material = new Material(name) { color = color, emissionColor = emission ?? Color.black };
         material.SetFloat("_Rim", rim);
+        if (edge > 0f)
+        {
+            material.SetFloat("_Edge", edge);
+        }
         return material;
     }
 

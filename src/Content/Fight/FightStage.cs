@@ -34,15 +34,16 @@ public static class FightStage
         return new FightStageHandles(gameplay, player, containCamera, camera, maps);
     }
 
-    // One warm key light and a cool ambient. The key rides on the camera rig, from above and to the side of the
-    // view, so what the camera faces is lit: the home robot at home, the opponent in the fight.
+    // One warm key light and a cool ambient. The key rides on the camera rig, high and well to the left of the
+    // view, so what the camera faces is lit: the home robot at home, the opponent in the fight. From there the
+    // faces of a box read apart: fronts, tops and left sides lit, right sides in the cool ambient.
     private static void Light(Transform rig)
     {
         var sun = new GameObject("Key Light", rig).AddComponent<Light>();
         sun.type = LightType.Directional;
-        sun.color = FightParts.Rgb(255, 236, 210);
-        sun.intensity = 1.15f;
-        sun.transform.localRotation = Quaternion.Euler(38f, 28f, 0f);
-        RenderSettings.ambientLight = FightParts.Rgb(72, 84, 120);
+        sun.color = FightParts.Rgb(255, 230, 196);
+        sun.intensity = 1.35f;
+        sun.transform.localRotation = Quaternion.Euler(35f, 42f, 0f);
+        RenderSettings.ambientLight = FightParts.Rgb(68, 84, 132);
     }
 }

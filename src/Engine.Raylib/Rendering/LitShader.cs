@@ -6,7 +6,9 @@ namespace Quarrion.Engine.Raylib;
 
 /// <summary>
 /// The one shader every mesh is drawn with: a directional key light, an ambient term and a thin rim toward
-/// the camera, over the material's colour and texture. Lighting is per pixel in OpenGL world space.
+/// the camera, over the material's colour and texture, and on boxes an optional bright line along the edges of
+/// each face (a face's uv spans 0 to 1, so the line is where uv nears a border). Lighting is per pixel in
+/// OpenGL world space.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -47,6 +49,7 @@ internal sealed class LitShader : IDisposable
         uniform vec3 emissionColor;
         uniform vec3 viewPosition;
         uniform float rimStrength;
+        uniform float edgeStrength;
         uniform float unlit;
         uniform float grayscale;
         out vec4 finalColor;
@@ -58,6 +61,13 @@ internal sealed class LitShader : IDisposable
             vec3 toEye = normalize(viewPosition - fragPosition);
             float rim = pow(1.0 - max(dot(n, toEye), 0.0), 4.0) * rimStrength;
             vec3 lit = base.rgb * (ambientColor + lightColor * diffuse) + lightColor * rim + emissionColor;
+            if (edgeStrength > 0.0)
+            {
+                // About a pixel and a half wide at any size, brighter where the face catches the light.
+                vec2 border = min(fragTexCoord, 1.0 - fragTexCoord) / max(fwidth(fragTexCoord), vec2(1e-5));
+                float edge = 1.0 - smoothstep(0.5, 1.8, min(border.x, border.y));
+                lit += lightColor * edge * edgeStrength * (0.35 + 0.65 * diffuse);
+            }
             vec3 color = mix(lit, base.rgb + emissionColor, unlit);
             float grey = dot(color, vec3(0.299, 0.587, 0.114));
             finalColor = vec4(mix(color, vec3(grey), grayscale), base.a);
@@ -70,6 +80,7 @@ internal sealed class LitShader : IDisposable
     private readonly int _emissionColor;
     private readonly int _viewPosition;
     private readonly int _rimStrength;
+    private readonly int _edgeStrength;
     private readonly int _unlit;
     private readonly int _grayscale;
     private Surface _surface;
@@ -85,6 +96,7 @@ internal sealed class LitShader : IDisposable
         _emissionColor = RL.GetShaderLocation(Shader, "emissionColor");
         _viewPosition = RL.GetShaderLocation(Shader, "viewPosition");
         _rimStrength = RL.GetShaderLocation(Shader, "rimStrength");
+        _edgeStrength = RL.GetShaderLocation(Shader, "edgeStrength");
         _unlit = RL.GetShaderLocation(Shader, "unlit");
         _grayscale = RL.GetShaderLocation(Shader, "grayscale");
     }
@@ -104,17 +116,18 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, _viewPosition, glViewPosition, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets the per-draw surface of a material: emission, rim, unlit (1) or lit (0), grey (1) or coloured (0).</summary>
-    public void SetSurface(Vector3 emission, float rim, float unlitAmount, float greyAmount)
+    /// <summary>Sets the per-draw surface of a material: emission, rim, face edges, unlit (1) or lit (0), grey (1) or coloured (0).</summary>
+    public void SetSurface(Vector3 emission, float rim, float edge, float unlitAmount, float greyAmount)
     {
         // Most parts share one surface: only changed values go to the driver.
-        var surface = new Surface(emission, rim, unlitAmount, greyAmount);
+        var surface = new Surface(emission, rim, edge, unlitAmount, greyAmount);
         if (_surfaceSet && surface == _surface)
         {
             return;
         }
         RL.SetShaderValue(Shader, _emissionColor, emission, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _rimStrength, rim, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _edgeStrength, edge, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, _unlit, unlitAmount, ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, _grayscale, greyAmount, ShaderUniformDataType.Float);
         _surface = surface;
@@ -124,7 +137,7 @@ internal sealed class LitShader : IDisposable
     /// <summary>Forgets the surface sent last, so the next one is sent (another shader may have used the locations).</summary>
     public void ResetSurface() => _surfaceSet = false;
 
-    private readonly record struct Surface(Vector3 Emission, float Rim, float Unlit, float Grey);
+    private readonly record struct Surface(Vector3 Emission, float Rim, float Edge, float Unlit, float Grey);
 
     public void Dispose() => RL.UnloadShader(Shader);
 }

@@ -16,6 +16,8 @@ internal sealed class SceneRenderer : IDisposable
     private const int TransparentQueue = 3000;
     private const float DefaultRim = 0.12f;
 
+    private static readonly Mesh s_cube = Mesh.GetPrimitive(PrimitiveType.Cube);
+
     private readonly LitShader _lit;
     private readonly TextureCache _textures;
     private readonly MeshCache _meshes = new();
@@ -240,7 +242,9 @@ internal sealed class SceneRenderer : IDisposable
         var color = material?.color ?? Color.white;
         var unlit = material is not null && (material.shaderName is "Unlit" or "Sprite" || ParticleShaders.IsEffect(material));
         var rim = material is not null && material.HasProperty("_Rim") ? material.GetFloat("_Rim") : DefaultRim;
-        _lit.SetSurface((material?.emissionColor ?? Color.black).ToRgb(), unlit ? 0f : rim, unlit ? 1f : 0f, material is { grayscale: true } ? 1f : 0f);
+        // Face edges only on the box: the round meshes' uv seams are not edges.
+        var edge = !unlit && material is not null && material.HasProperty("_Edge") && ReferenceEquals(mesh, s_cube) ? material.GetFloat("_Edge") : 0f;
+        _lit.SetSurface((material?.emissionColor ?? Color.black).ToRgb(), unlit ? 0f : rim, edge, unlit ? 1f : 0f, material is { grayscale: true } ? 1f : 0f);
         unsafe
         {
             var map = &_material.Maps[(int)MaterialMapIndex.Albedo];

@@ -3,8 +3,8 @@ using System.Net.Sockets;
 namespace Quarrion.Engine.Raylib;
 
 /// <summary>
-/// Tells whether a display server can be reached before the window opens: raylib takes the whole process
-/// down when it cannot open one, so the desktop asks first and exits with a readable message instead.
+/// Tells whether a display server can be reached before anything is built for the window, so the desktop can
+/// say so at once (the host itself refuses a window it cannot open with <see cref="WindowUnavailableException"/>).
 /// </summary>
 public static class DisplayCheck
 {

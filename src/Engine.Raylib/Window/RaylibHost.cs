@@ -8,11 +8,14 @@ namespace Quarrion.Engine.Raylib;
 /// installs the window's presenter on the engine, so every frame (<see cref="EngineContext.RunFrame"/>, the
 /// same frame the headless host runs) polls the window and its input first, draws as the last step of its
 /// render phase, and plays the sound and swaps after it. Window keys: F11 full screen, F12 screenshot into the
-/// data folder. Check <see cref="DisplayCheck.HasDisplay"/> before creating one: raylib ends the process when
-/// no display opens.
+/// data folder. <see cref="Open"/> throws <see cref="WindowUnavailableException"/> when no window can be had;
+/// <see cref="DisplayCheck.HasDisplay"/> tells beforehand whether a display answers at all.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    // raylib has one window per process; a second one opened over it would take over its device and context.
+    private static RaylibHost? s_open;
+
     private readonly EngineContext _engine;
     private readonly WindowOptions _options;
     private WindowPresenter? _presenter;
@@ -43,12 +46,19 @@ public sealed class RaylibHost : IDisposable
 
     private WindowPresenter Presenter => _presenter ?? throw new InvalidOperationException("The window is not open.");
 
-    /// <summary>Opens the window and the audio device and makes the window the engine's presenter.</summary>
+    /// <summary>
+    /// Opens the window and the audio device and makes the window the engine's presenter; throws
+    /// <see cref="WindowUnavailableException"/> when the display refuses the window, leaving the process fit to try again.
+    /// </summary>
     public void Open()
     {
         if (_presenter is not null)
         {
             return;
+        }
+        if (s_open is not null)
+        {
+            throw new InvalidOperationException("Another window of this process is still open; dispose it before opening the next.");
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // raylib would otherwise wait inside the frame while minimised, so the game could never be told it went
@@ -59,14 +69,24 @@ public sealed class RaylibHost : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
         RL.SetConfigFlags(flags);
-        RL.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
-        // Escape belongs to the game (back and close gesture), not to raylib's quit key.
-        RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(90, 160);
-        // raylib saves its own F12 capture into the working folder; keep that inside the data folder.
-        _workingDirectory = Environment.CurrentDirectory;
-        ChangeDirectory(_engine.Application.persistentDataPath);
-        _presenter = new WindowPresenter(_engine);
+        OpenNativeWindow(_options);
+        StartupTrace.Mark("raylib window made");
+        s_open = this;
+        try
+        {
+            // Escape belongs to the game (back and close gesture), not to raylib's quit key.
+            RL.SetExitKey(KeyboardKey.Null);
+            RL.SetWindowMinSize(90, 160);
+            // raylib saves its own F12 capture into the working folder; keep that inside the data folder.
+            _workingDirectory = Environment.CurrentDirectory;
+            ChangeDirectory(_engine.Application.persistentDataPath);
+            _presenter = new WindowPresenter(_engine);
+        }
+        catch
+        {
+            CloseNativeWindow();
+            throw;
+        }
         if (_options.FullScreen)
         {
             _presenter.SetFullScreen(true);
@@ -131,7 +151,26 @@ public sealed class RaylibHost : IDisposable
         }
         _presenter.Dispose();
         _presenter = null;
-        RL.CloseWindow();
+        CloseNativeWindow();
+    }
+
+    private static void OpenNativeWindow(WindowOptions options)
+    {
+        using var display = DisplayHold.Acquire();
+        if (display.Problem is { } problem)
+        {
+            throw new WindowUnavailableException(problem);
+        }
+        if (!NativeWindow.TryOpen(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title))
+        {
+            throw new WindowUnavailableException("The window could not be opened (raylib's warning above says why).");
+        }
+    }
+
+    private void CloseNativeWindow()
+    {
+        NativeWindow.Close();
+        s_open = null;
         if (_workingDirectory is not null && Directory.Exists(_workingDirectory))
         {
             ChangeDirectory(_workingDirectory);

@@ -41,6 +41,7 @@ public sealed partial class Animator
         {
             _fadeFromTargets = TargetsOf(outgoing);
         }
+        EnsureReceivers();
     }
 
     private void EnsureBound()

@@ -25,7 +25,6 @@ public sealed partial class ParticleSystem : Component
     [NonSerialized] private float _emitDebt;
     [NonSerialized] private Vector3 _lastEmitterPosition;
     [NonSerialized] private uint _randomState;
-    [NonSerialized] private List<ParticleSystem>? _childScratch;
     [NonSerialized] private List<IParticleSystemStoppedHandler>? _handlerScratch;
 
     /// <summary>Seconds of one emission cycle.</summary>
@@ -191,6 +190,7 @@ public sealed partial class ParticleSystem : Component
         }
         _playing = true;
         _emitting = true;
+        Reserve();
         _cycleTime = 0f;
         _emitDebt = 0f;
         _burstCursorTime = -1f;
@@ -211,6 +211,27 @@ public sealed partial class ParticleSystem : Component
         _stopPending = true;
     }
 
+    // The buffer is sized for the most particles the settings keep alive at once when play starts, so a
+    // pooled effect that plays again, or a looping one filling up, never grows it mid-fight.
+    private void Reserve()
+    {
+        var lifetime = Math.Max(0f, Math.Max(startLifetime.min, startLifetime.max));
+        var length = duration > 0f ? duration : 0.0001f;
+        var burst = 0;
+        foreach (var b in bursts)
+        {
+            burst += Math.Max(0, b.count);
+        }
+        var cycles = loop ? (int)MathF.Floor(lifetime / length) + 1 : 1;
+        var fromRate = Math.Max(0f, emissionRate) * (loop ? lifetime : Math.Min(lifetime, length));
+        var peak = Math.Min(Math.Max(0, maxParticles), (int)Math.Min(int.MaxValue / 2, MathF.Ceiling(fromRate) + ((long)burst * cycles) + 1));
+        if (_particles.Length < peak)
+        {
+            Array.Resize(ref _particles, peak);
+        }
+    }
+
+    // Walks the systems under this object without a list: playing, stopping and clearing change no hierarchy.
     private void ForEach(bool withChildren, Action<ParticleSystem> action)
     {
         if (!withChildren || _gameObject is null)
@@ -218,13 +239,23 @@ public sealed partial class ParticleSystem : Component
             action(this);
             return;
         }
-        var list = _childScratch ??= new List<ParticleSystem>();
-        list.Clear();
-        gameObject.GetComponentsInChildren(includeInactive: true, list);
-        foreach (var system in list)
+        ForEachUnder(gameObject, action);
+    }
+
+    private static void ForEachUnder(GameObject go, Action<ParticleSystem> action)
+    {
+        var components = go._components;
+        for (var i = 0; i < components.Count; i++)
         {
-            action(system);
+            if (components[i] is ParticleSystem { IsDestroyed: false } system)
+            {
+                action(system);
+            }
         }
-        list.Clear();
+        var children = go._transform._children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ForEachUnder(children[i].gameObject, action);
+        }
     }
 }

@@ -19,6 +19,15 @@ public static class RichTextParser
         ArgumentNullException.ThrowIfNull(source);
         ArgumentNullException.ThrowIfNull(runs);
         runs.Clear();
+        if (source.AsSpan().IndexOfAny(richText ? "<\n\r" : "\n\r") < 0)
+        {
+            // Plain text is one run of the string itself: nothing to copy, nothing to allocate.
+            if (source.Length > 0)
+            {
+                runs.Add(new TextRun(TextRunKind.Text, source, false, default, -1, false, false));
+            }
+            return;
+        }
         var state = new State(runs);
         var i = 0;
         while (i < source.Length)

@@ -55,6 +55,41 @@ public sealed class AnimationEventReceiverTests : HostTest
         Assert.Equal(2.5f, animator.GetCurrentAnimatorStateInfo(0).normalizedTime, 1);
     }
 
+    [Fact]
+    public void An_events_first_call_finds_its_receivers_ready_and_allocates_nothing()
+    {
+        var go = new GameObject("Robot");
+        var first = go.AddComponent<Counter>();
+        var clip = new AnimationClip("Swing", 1f);
+        clip.AddEvent(0.4f, "Hold");
+        clip.AddEvent(0.9f, "Strike");
+        var controller = new AnimatorController("Robot");
+        controller.AddState("Swing", clip, loop: true);
+        var animator = go.AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
+        Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, first.Calls);
+
+        // A behaviour that comes later is found too.
+        var second = go.AddComponent<Counter>();
+        Host.Step(60);
+        Assert.Equal(4, first.Calls);
+        Assert.Equal(2, second.Calls);
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Calls;
+
+        public void Hold() => Calls++;
+
+        public void Strike() => Calls++;
+    }
+
     private sealed class Receiver : Behaviour
     {
         public readonly List<string> Calls = new();

@@ -24,6 +24,37 @@ public sealed class ParticleSystemTests : HostTest
     }
 
     [Fact]
+    public void A_looping_effect_filling_up_and_stopping_allocates_nothing_after_it_starts()
+    {
+        // Set up while inactive, as a template is: the systems start with these settings when it shows.
+        var go = new GameObject("Aura");
+        go.SetActive(false);
+        var system = new GameObject("Sparks", go.transform).AddComponent<ParticleSystem>();
+        system.emissionRate = 70f;
+        system.duration = 1f;
+        system.startLifetime = new ParticleRange(0.4f, 0.9f);
+        var outer = go.AddComponent<ParticleSystem>();
+        outer.loop = false;
+        outer.emissionRate = 0f;
+        outer.bursts.Add(new ParticleBurst(0f, 40));
+        outer.startLifetime = 2f;
+        go.SetActive(true);
+        Host.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Host.Step(90);
+        outer.Stop();
+        Host.Step(90);
+        // Played again once its particles are gone, as a pooled effect is.
+        outer.Play();
+        Host.Step(30);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(system.particleCount, 20, 64);
+        Assert.Equal(40, outer.particleCount);
+    }
+
+    [Fact]
     public void A_non_looping_burst_plays_for_its_duration_and_its_particles_then_calls_back_once()
     {
         var go = new GameObject("Hit");

@@ -109,6 +109,25 @@ public class RichTextTests
         Assert.Same(first, label.runs);
     }
 
+    [Theory]
+    [InlineData("ROUND 2/3", true)]
+    [InlineData("1 < 2", false)]
+    public void Plain_text_is_one_run_of_the_string_itself_and_parsing_it_again_allocates_nothing(string text, bool rich)
+    {
+        var runs = new List<TextRun>(4);
+        RichTextParser.Parse("warm", rich, runs);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        RichTextParser.Parse(text, rich, runs);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal([Run(text)], runs);
+        Assert.Same(text, runs[0].text);
+        Assert.Equal(0, allocated);
+        RichTextParser.Parse(string.Empty, rich, runs);
+        Assert.Empty(runs);
+    }
+
     private static List<TextRun> Parse(string source)
     {
         var runs = new List<TextRun>();

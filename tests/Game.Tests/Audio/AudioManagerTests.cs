@@ -99,6 +99,52 @@ public sealed class AudioManagerTests : AudioTest
     }
 
     [Fact]
+    public void A_sound_stopped_by_hand_goes_back_to_the_pool_once()
+    {
+        var punch = Clip("punch", 1f);
+        AudioUtilities.PlaySound(punch, 1f)!.Stop();
+        // Its end-of-sound check still runs once more and must not put it in the pool a second time.
+        Host.Step(3);
+        Assert.Single(AudioPooler.pools[AudioKey.SOUND_FX].inactive);
+
+        var first = AudioUtilities.PlaySound(punch, 1f)!;
+        var second = AudioUtilities.PlaySound(punch, 1f)!;
+        Assert.NotSame(first.audioSource, second.audioSource);
+        Assert.Equal(2, Voices.Length);
+    }
+
+    [Fact]
+    public void Music_fades_ease_in_and_out()
+    {
+        AudioUtilities.PlayMusic(Clip("main_menu", 30f), 0.5f);
+        var music = Manager.MusicTheme!;
+        Host.RunFor(0.25);
+        // A quarter of the way through, an ease-in-out curve has covered about 16 % (a steady fade 25 %).
+        Assert.InRange(music.audioSource.volume, 0.05f, 0.1f);
+        Host.RunFor(0.75);
+        Assert.Equal(0.5f, music.audioSource.volume, 3);
+
+        AudioUtilities.ChangeMusic(Clip("music_gameplay_2", 30f), 0.5f);
+        Host.RunFor(0.25);
+        Assert.InRange(music.audioSource.volume, 0.4f, 0.45f);
+    }
+
+    [Fact]
+    public void A_second_change_during_a_fade_leaves_only_the_later_track_playing()
+    {
+        AudioUtilities.PlayMusic(Clip("main_menu", 30f), 0.5f);
+        Host.RunFor(1.05);
+        AudioUtilities.ChangeMusic(Clip("music_gameplay_1", 30f), 0.5f);
+        Host.RunFor(0.5);
+        AudioUtilities.ChangeMusic(Clip("music_gameplay_2", 30f), 0.5f);
+        Host.RunFor(3);
+        var voice = Assert.Single(Voices);
+        Assert.Equal("music_gameplay_2", voice.clip.name);
+        Assert.Same(voice.source, Manager.MusicTheme!.audioSource);
+        Assert.Equal(0.5f, Manager.MusicTheme.audioSource.volume, 3);
+    }
+
+    [Fact]
     public void A_second_manager_destroys_itself_and_the_first_keeps_playing()
     {
         var first = Manager;

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using _BaseFeatures.API.Ads;
 using _BaseFeatures.Audios;
 using _BaseFeatures.DOAnimations;
 using _Quarrion;
@@ -59,6 +60,40 @@ public sealed class BootSequenceTests : BootTest
         // The notification permission was asked for (and granted at once on the desktop) before the reminders.
         Assert.True(Permission.HasUserAuthorizedPermission(Loading.NOTIFICATION_PERMISSION));
         Assert.Contains(Host.Messages, m => m.Message == "Init Android Notification");
+        Assert.True(AdsController.IsInitialized);
+        // A normal start into "Main" leaves nothing in the player's log that reads as a fault.
+        Assert.DoesNotContain(Host.Messages, m => m.Type is LogType.Error or LogType.Exception);
+    }
+
+    [Fact]
+    public void The_start_up_steps_run_in_their_order_and_ask_for_the_screen_the_game_is_made_for()
+    {
+        // What already stands when the screen is asked for, and when the reminders are set up.
+        var atScreen = (LogOff: false, Audio: true, Aspect: 0f);
+        var atReminders = (Audio: false, Tweens: false, Asked: false, Store: true);
+        Engine.Screen.resolutionRequested += () => atScreen = (!Engine.Log.outputEnabled, AudioManager.Instance is not null, Camera.main!.aspect);
+        Engine.Log.messageReceived += (message, _, _) =>
+        {
+            if (message == "Init Android Notification")
+            {
+                atReminders = (AudioManager.Instance is not null, AnimationBehaviour.Singleton is not null,
+                    Permission.HasUserAuthorizedPermission(Loading.NOTIFICATION_PERMISSION), DataManager.Singleton is not null);
+            }
+        };
+        // As in the window, where the console is on until the boot's first step.
+        Engine.Log.outputEnabled = true;
+        Boot(new TextSource("{}"));
+        Assert.Equal((true, false), (atScreen.LogOff, atScreen.Audio));
+        Assert.Equal((true, true, true, false), atReminders);
+        // The profile store comes just before the first frame, once every start-scene component exists.
+        Assert.Null(DataManager.Singleton);
+        Host.Step();
+        Assert.NotNull(DataManager.Singleton);
+
+        var screen = Engine.Screen;
+        Assert.Equal((1080, (int)(1080 / atScreen.Aspect), true, 120), (screen.requestedWidth, screen.requestedHeight, screen.fullScreen, screen.preferredRefreshRate));
+        Assert.Equal(120, Application.targetFrameRate);
+        Assert.Equal(ScreenService.NeverSleep, Screen.sleepTimeout);
     }
 
     [Fact]
@@ -96,6 +131,8 @@ public sealed class BootSequenceTests : BootTest
         Host.RunFor(3);
         Assert.Equal(Vector3One, popup.transform.localScale);
         Assert.True(Bar.value <= 30f);
+        Assert.Equal(30, Loading.PercentLoading);
+        Assert.False(AdsController.IsInitialized);
         Assert.Equal("Start", ActiveScene);
         Assert.False(TransitionScene.Instance!.IsCompleted());
 

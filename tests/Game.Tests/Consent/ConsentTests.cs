@@ -35,6 +35,9 @@ public sealed class ConsentTests : IDisposable
         Host.Click("Canvas/Settings/ButtonPrivacy");
         Host.Step(5);
         Assert.Null(Form);
+        // Having no form to offer here is the normal answer, not a fault to fill the player's log with.
+        Assert.Contains(Host.Messages, m => m.Message == "Showing privacy options form.");
+        Assert.DoesNotContain(Host.Messages, m => m.Type is LogType.Error or LogType.Exception);
     }
 
     [Fact]
@@ -69,6 +72,9 @@ public sealed class ConsentTests : IDisposable
         Host.Click("ConsentForm/Panel/ButtonConsent");
         Host.Step(3);
         Assert.True(ConsentService.Current.CanPersonalizeAds);
+
+        // The button asks for its form before this run's first update has answered: not a fault either.
+        Assert.DoesNotContain(Host.Messages, m => m.Type is LogType.Error or LogType.Exception);
 
         Restart("DE");
         Host.Step(5);

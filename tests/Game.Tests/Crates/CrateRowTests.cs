@@ -16,7 +16,8 @@ public sealed class CrateRowTests : CrateSceneTest
         Assert.True(Shown(Slot(0).Lock));
         Assert.Equal("1H", Slot(0).TxtCountdown.text);
         Assert.True(Shown(Slot(1).Remaining));
-        Assert.Equal("01:30", Slot(1).TxtRemainingTime.text);
+        // The boot's 40 frames took two thirds of a second of the 90.
+        Assert.Equal("01:29", Slot(1).TxtRemainingTime.text);
         Assert.Equal("3", Slot(1).TxtGem.text);
         Assert.True(Shown(Slot(2).Success));
         Assert.False(Shown(Slot(2).Remaining) || Shown(Slot(2).Lock));
@@ -48,6 +49,27 @@ public sealed class CrateRowTests : CrateSceneTest
         Assert.True(seen.Count >= 2);
         Assert.All(seen, s => Assert.Equal(CrateOpening.GemPrice(CrateOpening.PackOf(CrateType.BASIC), TimeLeft(s.Item1)), s.Item2));
         Assert.True(seen[^1].Item2 <= seen[0].Item2);
+    }
+
+    // The time left as it is, a part of a second included: its whole minutes and seconds show, and the price
+    // is taken from it (rounding it up to 1801 s would ask 31 gems for a rare crate with 1800.4 s left).
+    [Theory]
+    [InlineData(CrateType.RARE, 1800.4, "30:00", 30)]
+    [InlineData(CrateType.BASIC, 36.5, "00:36", 2)]
+    [InlineData(CrateType.BASIC, 0.5, "00:00", 1)]
+    [InlineData(CrateType.EXOTIC, 3600.1, "1H 00M", 100)]
+    public void The_slot_shows_the_time_left_and_its_price_from_the_exact_time_left(CrateType type, double secondsLeft, string shown, int gem)
+    {
+        BootPlayer();
+        Host.AdvanceClockWithFrames = false;
+        Slots[0].Type = type;
+        Slots[0].IsUnlock = true;
+        Slots[0].SetDueTime(Host.Clock.Now.AddSeconds(secondsLeft));
+
+        Row.Refresh(0);
+
+        Assert.Equal((shown, gem), (Slot(0).TxtRemainingTime.text, Slot(0).CurrentGem));
+        Assert.Equal(gem.ToString(System.Globalization.CultureInfo.InvariantCulture), Slot(0).TxtGem.text);
     }
 
     [Fact]

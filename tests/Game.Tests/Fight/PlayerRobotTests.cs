@@ -154,6 +154,76 @@ public sealed class PlayerRobotTests : FightTest
     }
 
     [Fact]
+    public void A_fallen_robot_stays_dead_through_its_fall_though_blows_keep_coming()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+
+        Player.GetHit(5000, isCrit: false);
+        // Blows faster than the fall: each must land on a dead robot and change nothing.
+        for (var i = 0; i < 4 && !Panel.PopupGameOver.IsShown; i++)
+        {
+            RunFor(0.6);
+            Assert.Equal(StatePlayer.DEAD, Player.State);
+            Player.GetHit(100, isCrit: false);
+        }
+        RunUntil(() => Panel.PopupGameOver.IsShown, 1);
+
+        Assert.Equal(StatePlayer.DEAD, Player.State);
+        Assert.Equal(0f, Player.PlayerHealthBar.value);
+    }
+
+    [Fact]
+    public void A_burst_stops_when_the_robot_falls_while_the_attack_is_still_held()
+    {
+        StartFight(new FightSetup { Stage = 2, WeaponRight = ItemIdentifier.Gun004 });
+        var gun = Player.HandBehaviour.GetWeapon(HandSide.RIGHT)!;
+        gun.Combo = 5;
+        gun.FireRate = 0.2f;
+        Down(Right);
+        RunUntil(() => gun._countCombo is >= 0 and < 4, 2);
+        var left = gun._countCombo;
+        var health = Enemy.health;
+
+        Player.GetHit(5000, isCrit: false);
+        RunFor(1.2);
+
+        Assert.Equal(left, gun._countCombo);
+        Assert.True(Enemy.health >= health - gun.Damage, "only shots already in the air may land");
+    }
+
+    [Theory]
+    [InlineData(0.0, 100)]
+    [InlineData(0.4, 0)]
+    [InlineData(1.1, 0)]
+    [InlineData(1.6, 100)]
+    public void A_dodge_evades_from_its_evasion_window_until_half_a_second_after_its_rollback(double after, int taken)
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        var before = Player.PlayerHealthBar.value;
+
+        Down(KeyCode.A);
+        Session.Input.QueueKeyUp(KeyCode.A);
+        RunFor(after);
+        Player.GetHit(100, isCrit: false);
+
+        Assert.Equal(before - taken, Player.PlayerHealthBar.value);
+    }
+
+    [Fact]
+    public void An_attack_pressed_after_a_dodges_rollback_stays_held_when_the_delayed_reset_comes()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        Tap(KeyCode.A);
+        RunFor(0.9);
+        Assert.Equal(StatePlayer.DODGE, Player.State);
+
+        Down(Right);
+        RunFor(0.6);
+
+        Assert.Equal(StatePlayer.HOLDING_ATTACK, Player.State);
+    }
+
+    [Fact]
     public void Two_fingers_on_the_screen_stop_the_aiming_until_one_is_lifted()
     {
         StartFight(new FightSetup { Stage = 2 });
@@ -173,5 +243,22 @@ public sealed class PlayerRobotTests : FightTest
         input.QueuePointerMove(2, new Vector2(240f, 600f));
         Step();
         Assert.Equal(turned, Player.transform.eulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void The_arms_share_one_steel_material_and_keep_their_orange_accents()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        var hands = Player.HandBehaviour;
+        var shared = hands.MaterialHands;
+
+        Assert.NotNull(shared);
+        // Steel blue: the hand controller's shared material is the arms' own colour, not an accent's.
+        Assert.True(shared!.color.b > shared.color.r, $"the arms' material is steel blue, not {shared.color}");
+        var accents = hands.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.gameObject.name.StartsWith("Cuff_", StringComparison.Ordinal) || r.gameObject.name.StartsWith("ShoulderPad_", StringComparison.Ordinal))
+            .ToList();
+        Assert.Equal(4, accents.Count);
+        Assert.All(accents, r => Assert.True(r.sharedMaterial!.color.r > r.sharedMaterial.color.b, $"{r.gameObject.name} stays orange"));
     }
 }

@@ -1,5 +1,6 @@
 using _BaseFeatures.API.Ads;
 using _Quarrion.Scripts;
+using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.Gameplay;
 using _Quarrion.Scripts.UI;
 using Quarrion.Content.Fight.Hud;
@@ -25,6 +26,7 @@ public sealed class DefeatAndPowerUpTests
 
         Assert.Equal("5", Text(rig, Popup + "/imgClock/Text"));
         Assert.False(Shown(rig, Popup + "/btnNoThanks"));
+        Assert.Equal((0, 1), (DataManager.Cache.CountVictory, DataManager.Cache.SeasonBattle));
         rig.Host.RunFor(3.1);
         Assert.True(Shown(rig, Popup + "/btnNoThanks"));
         Assert.InRange(Fill(rig), 0.3f, 0.45f);
@@ -44,6 +46,7 @@ public sealed class DefeatAndPowerUpTests
         rig.LoseFight();
         Assert.Equal("5", Text(rig, Popup + "/imgClock/Text"));
         Assert.Equal(1f, Fill(rig), 2);
+        Assert.Equal(2, DataManager.Cache.SeasonBattle);
     }
 
     [Fact]
@@ -88,10 +91,14 @@ public sealed class DefeatAndPowerUpTests
         Assert.Equal(stage, rig.Profile.IndexStage);
     }
 
-    [Fact]
-    public async Task When_the_clock_runs_out_Main_is_reloaded()
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(3, 1)]
+    public async Task When_the_clock_runs_out_Main_is_reloaded_with_an_interstitial_from_stage_3_on(int stage, int interstitials)
     {
-        await using var rig = FightEndRig.Start(1);
+        await using var rig = FightEndRig.Start(stage);
+        var shown = new List<string>();
+        AdsController.Instance.onInterstitialShow += shown.Add;
         rig.OpenPowerUp();
         rig.StartFight();
         rig.LoseFight();
@@ -109,6 +116,7 @@ public sealed class DefeatAndPowerUpTests
         Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, seen.Distinct());
         // The count starts a quarter of its length late and ends with the reload.
         Assert.InRange(frames / 60.0, 5.8, 6.1);
+        Assert.Equal(Enumerable.Repeat("lose", interstitials), shown);
     }
 
     [Fact]
@@ -144,6 +152,38 @@ public sealed class DefeatAndPowerUpTests
         Assert.False(Shown(rig, Offer + "/btnBonusHealth/icAdsDone"));
         rig.StartFight();
         Assert.Equal(FightHud.BaseHealth, PlayerController.Singleton.PlayerHealthBar.maxValue, 2);
+    }
+
+    // The damage and cooldown boosts reach the weapons through the item values of the fight they were bought for.
+    [Theory]
+    [InlineData("btnIncreaseDamage")]
+    [InlineData("btnReduceCooldown")]
+    public async Task A_damage_or_cooldown_boost_bought_for_an_advert_changes_the_weapons_of_the_next_fight_only(string button)
+    {
+        await using var rig = FightEndRig.Start(2);
+        var hand = rig.Profile.ItemDictionary[ItemIdentifier.None];
+        var data = rig.Profile.DataWeapons[ItemIdentifier.None];
+        var (damage, cooldown) = (hand.Damage(data), hand.Cooldown(data));
+        var damageBoost = button == "btnIncreaseDamage";
+        rig.OpenPowerUp();
+
+        rig.WatchAdvertFrom(Offer + "/" + button);
+        rig.StartFight();
+
+        var weapon = PlayerController.Singleton.HandBehaviour.GetWeapon(HandSide.RIGHT)!;
+        Assert.Equal(damageBoost ? damage + (int)(25f * damage / 100f) : damage, weapon.Damage);
+        Assert.Equal(damageBoost ? cooldown : cooldown * 0.75f, weapon.Cooldown, 4);
+
+        rig.LoseFight();
+        rig.Host.RunFor(3.1);
+        var before = rig.Ui;
+        rig.Host.Click(Popup + "/btnNoThanks");
+        rig.RunUntilReloaded(before);
+        rig.Host.RunFor(1);
+        rig.OpenPowerUp();
+        rig.StartFight();
+        weapon = PlayerController.Singleton.HandBehaviour.GetWeapon(HandSide.RIGHT)!;
+        Assert.Equal((damage, cooldown), (weapon.Damage, weapon.Cooldown));
     }
 
     [Fact]

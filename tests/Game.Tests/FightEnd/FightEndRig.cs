@@ -130,6 +130,20 @@ internal sealed class FightEndRig : IAsyncDisposable
         Host.RunFor(0.2);
     }
 
+    /// <summary>Closes an interstitial on screen with its close button, once it shows; nothing when none is up.</summary>
+    public void CloseInterstitial()
+    {
+        var overlay = ZentavoDispatcher.instance;
+        if (!overlay.canvas.enabled)
+        {
+            return;
+        }
+        _ads.RunUntil(() => overlay.btnClose.gameObject.activeSelf, 15);
+        Host.Tap(overlay.btnClose.GetComponent<Quarrion.Engine.UI.RectTransform>()!.worldCenter);
+        _ads.RunUntil(() => !overlay.canvas.enabled);
+        Host.RunFor(0.2);
+    }
+
     /// <summary>Runs until the scene "Main" has been loaded again (a new interface controller).</summary>
     public void RunUntilReloaded(UIController before, double seconds = 10)
         => Host.RunUntil(() => UIController.Singleton is { } now && !ReferenceEquals(now, before), seconds);

@@ -30,6 +30,7 @@ public sealed class ReminderTests : IDisposable
             AssertNear(evening.AddMonths(1), service.NextDeliveryOf(monthly));
             Assert.Equal("Have a nice day!", service.Get(daily)!.Title);
             Assert.Equal("Long time no see you!", service.Get(monthly)!.Title);
+            Assert.Equal(TimeSpan.FromDays(1), service.Get(daily)!.RepeatInterval);
             Assert.Equal(TimeSpan.FromDays(30), service.Get(monthly)!.RepeatInterval);
         });
         // The reminders are kept where people can read them.

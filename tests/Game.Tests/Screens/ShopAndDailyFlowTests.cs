@@ -50,6 +50,26 @@ public sealed class ShopAndDailyFlowTests : MetaSceneTest
         Assert.Empty(Logged(LogType.Exception));
     }
 
+    // The slot is locked while its stored moment is ahead, and never while the cooldown is tuned to nothing.
+    [Theory]
+    [InlineData(15, 10, true)]
+    [InlineData(15, -1, false)]
+    [InlineData(0, 10, false)]
+    public void Opening_the_shop_shows_a_running_free_gold_cooldown_and_a_cooldown_tuned_to_zero_never_locks(int cooldown, int minutesAhead, bool locked)
+    {
+        BootPlayer();
+        _Quarrion.Scripts.Config.RemoteConfigHandle.Instance.CooldownFreeGold = cooldown;
+        BasePrefs.SetDate(PreferenceKeys.COOLDOWN_VIDEO_FREE_GOLD, Engine.Clock.Now.AddMinutes(minutesAhead));
+
+        Panel<PanelShop>("PanelShop").gameObject.SetActive(true);
+        Host.RunFor(1.5);
+
+        var watch = Panel<PanelShop>("PanelShop").SpecialOffer[0].BtnBuy;
+        Assert.Equal(!locked, watch.interactable);
+        Assert.Equal(locked, watch.transform.Find("txtCooldown")!.gameObject.activeSelf);
+        Assert.True(Shown("PanelShop/Scroll View/Content/PanelSpecialOffer/btnWatch/AdsContainer"));
+    }
+
     [Fact]
     public void Seven_claims_on_seven_separate_days_pay_the_calendar_and_then_it_never_opens_again()
     {

@@ -10,8 +10,14 @@ public sealed class XvfbServer : IDisposable
 {
     private Process? _process;
 
-    /// <summary>Uses the environment's display when it answers, else starts a private Xvfb; <paramref name="forcePrivate"/> always starts one.</summary>
-    public XvfbServer(bool forcePrivate = false)
+    /// <summary>
+    /// Uses the environment's display when it answers, else starts a private Xvfb; <paramref name="forcePrivate"/>
+    /// always starts one. A private server does not reset when its last client leaves (an X server does by
+    /// default, and drops the next window's connection if it arrives during the reset) unless
+    /// <paramref name="resetWhenIdle"/> asks for that, as xvfb-run's server does. <paramref name="withoutOpenGl"/>
+    /// starts one without its GLX extension, a display that can give a window no OpenGL context.
+    /// </summary>
+    public XvfbServer(bool forcePrivate = false, bool resetWhenIdle = false, bool withoutOpenGl = false)
     {
         if (!forcePrivate && Quarrion.Engine.Raylib.DisplayCheck.HasDisplay())
         {
@@ -24,7 +30,7 @@ public sealed class XvfbServer : IDisposable
             Problem = Requirements.MissingDisplay();
             return;
         }
-        TryStart(executable);
+        TryStart(executable, resetWhenIdle, withoutOpenGl);
         Problem = Display is null ? "Xvfb did not start or did not report its display" : null;
     }
 
@@ -64,10 +70,19 @@ public sealed class XvfbServer : IDisposable
         _process = null;
     }
 
-    private static void Terminate(int processId)
+    /// <summary>Stops the private server where it stands (it answers nothing until <see cref="Thaw"/>).</summary>
+    public void Freeze() => Signal(Running.Id, "-STOP");
+
+    public void Thaw() => Signal(Running.Id, "-CONT");
+
+    private Process Running => _process is { HasExited: false } process ? process : throw new InvalidOperationException("No private Xvfb runs.");
+
+    private static void Terminate(int processId) => Signal(processId, "-TERM");
+
+    private static void Signal(int processId, string signal)
     {
         var kill = new ProcessStartInfo("kill") { UseShellExecute = false };
-        kill.ArgumentList.Add("-TERM");
+        kill.ArgumentList.Add(signal);
         kill.ArgumentList.Add(processId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         using var process = Process.Start(kill);
         process?.WaitForExit(5000);
@@ -75,7 +90,7 @@ public sealed class XvfbServer : IDisposable
 
     // The server picks a free display itself (clearing locks that dead servers left) and writes its number
     // on standard output once it accepts clients.
-    private void TryStart(string executable)
+    private void TryStart(string executable, bool resetWhenIdle, bool withoutOpenGl)
     {
         var start = new ProcessStartInfo(executable)
         {
@@ -86,6 +101,15 @@ public sealed class XvfbServer : IDisposable
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
         {
             start.ArgumentList.Add(arg);
+        }
+        if (!resetWhenIdle)
+        {
+            start.ArgumentList.Add("-noreset");
+        }
+        if (withoutOpenGl)
+        {
+            start.ArgumentList.Add("-extension");
+            start.ArgumentList.Add("GLX");
         }
         var process = Process.Start(start)!;
         process.ErrorDataReceived += static (_, _) => { };

@@ -36,7 +36,7 @@ public static class FightHud
         var bars = Rect(root, UIComponentName.HEALTH_BAR, Top, Top, new Vector2(0f, 100f), new Vector2(1000f, 150f));
         var playerBar = Bar(bars, "PlayerHealth", new Vector2(-260f, -70f), HudArt.PlayerBar, "YOU", SliderDirection.LeftToRight);
         var enemyBar = Bar(bars, "EnemyHealth", new Vector2(260f, -70f), HudArt.EnemyBar, "RIVAL", SliderDirection.RightToLeft);
-        Label(bars, "VS", "VS", 46, HudArt.OrangeLight, new Vector2(0f, -70f), new Vector2(100f, 70f)).rectTransform.anchorMin = Top;
+        Versus(bars, new Vector2(0f, -70f));
         playerBar.maxValue = BaseHealth;
         playerBar.value = BaseHealth;
 
@@ -44,8 +44,7 @@ public static class FightHud
         var bullets = Label(target.transform, "txtBullet", "0", 44, HudArt.OrangeLight, new Vector2(0f, -90f), new Vector2(200f, 60f));
         bullets.gameObject.SetActive(false);
 
-        var banner = Label(root, "RoundBanner", "FIGHT", 130, HudArt.White, new Vector2(0f, 330f), new Vector2(1000f, 200f));
-        banner.gameObject.SetActive(false);
+        var banner = Banner(root, new Vector2(0f, 330f));
 
         var playing = Stretch(root, "PanelPlaying");
         var badges = Rect(playing, "PowerUpContainer", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -430f), new Vector2(300f, 90f));
@@ -118,6 +117,37 @@ public static class FightHud
         keys.Panel = panel;
         keys.HelpLine = help;
         return panel;
+    }
+
+    // The round banner and, before it in drawing order, its plate and shadow (it shows and hides them with itself).
+    private static RoundBannerText Banner(RectTransform root, Vector2 position)
+    {
+        var plate = Image(root, "RoundBannerPlate", HudArt.BannerPlate, new Color(1f, 1f, 1f, 0.9f), position, new Vector2(1120f, 210f));
+        plate.type = ImageType.Sliced;
+        var shadow = Label(root, "RoundBannerShadow", string.Empty, 140, HudArt.NavyDeep, position + new Vector2(7f, -9f), new Vector2(1000f, 200f));
+        var rect = Rect(root, "RoundBanner", Center, Center, position, new Vector2(1000f, 200f));
+        var banner = rect.gameObject.AddComponent<RoundBannerText>();
+        banner.Plate = plate.rectTransform;
+        banner.Shadow = shadow;
+        banner.fontSize = 140;
+        banner.color = HudArt.White;
+        banner.alignment = TextAnchor.MiddleCenter;
+        banner.raycastTarget = false;
+        banner.text = "FIGHT";
+        plate.gameObject.SetActive(false);
+        shadow.gameObject.SetActive(false);
+        banner.gameObject.SetActive(false);
+        return banner;
+    }
+
+    // "VS" on a small badge between the two bars.
+    private static void Versus(RectTransform bars, Vector2 position)
+    {
+        var badge = Image(bars, "VS", HudArt.DiscSprite, HudArt.NavyDeep, position, new Vector2(104f, 104f));
+        badge.rectTransform.anchorMin = Top;
+        badge.rectTransform.anchorMax = Top;
+        Image(badge.transform, "Rim", HudArt.RingSprite, HudArt.Orange, Vector2.Zero, new Vector2(104f, 104f));
+        Label(badge.transform, "Text", "<b>VS</b>", 50, HudArt.OrangeLight, new Vector2(0f, 2f), new Vector2(104f, 70f));
     }
 
     private static HealthBar Bar(RectTransform parent, string name, Vector2 position, Color color, string caption, SliderDirection direction)

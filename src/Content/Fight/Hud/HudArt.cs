@@ -32,6 +32,7 @@ internal static class HudArt
     private static readonly Lazy<Sprite> s_target = new(Target);
     private static readonly Lazy<Sprite> s_bar = new(() => RoundedRectSprite.Create(18f, White, White, 0f, name: "hud_bar"));
     private static readonly Lazy<Sprite> s_barFrame = new(() => RoundedRectSprite.Create(22f, NavyDeep, Edge, 4f, name: "hud_bar_frame"));
+    private static readonly Lazy<Sprite> s_bannerPlate = new(() => RoundedRectSprite.Create(40f, Navy, Edge, 6f, name: "hud_banner_plate"));
     private static readonly Lazy<Sprite> s_heart = new(Heart);
     private static readonly Lazy<Sprite> s_blade = new(Blade);
     private static readonly Lazy<Sprite> s_clock = new(Clock);
@@ -55,6 +56,8 @@ internal static class HudArt
     public static Sprite Bar => s_bar.Value;
 
     public static Sprite BarFrame => s_barFrame.Value;
+
+    public static Sprite BannerPlate => s_bannerPlate.Value;
 
     public static Sprite HeartIcon => s_heart.Value;
 

@@ -14,18 +14,20 @@ internal static class EnemyBullets
     {
         var root = GameObject.CreateTemplate(name);
         var material = Lit(name, glow, glow);
+        var fade = root.AddComponent<ShotNearFade>();
         if (kind == ShotKind.Heavy)
         {
-            Part(root.transform, PrimitiveType.Sphere, "Shell", Vector3.Zero, new Vector3(size * 1.6f), material);
-            FightEffects.Trail(root.transform, new Color(glow.r, glow.g, glow.b, 0.7f), size * 1.8f);
+            fade.Visual = Part(root.transform, PrimitiveType.Sphere, "Shell", Vector3.Zero, new Vector3(size * 1.6f), material).transform;
+            fade.Trail = FightEffects.Trail(root.transform, new Color(glow.r, glow.g, glow.b, 0.7f), size * 1.8f);
             root.AddComponent<HeavyBulletEnemy>().Duration = 0.95f;
         }
         else
         {
-            Part(root.transform, PrimitiveType.Capsule, "Bolt", Vector3.Zero, new Vector3(size, size * 1.4f, size), material, new Vector3(90f, 0f, 0f));
-            FightEffects.Trail(root.transform, new Color(glow.r, glow.g, glow.b, 0.7f), size * 1.3f);
+            fade.Visual = Part(root.transform, PrimitiveType.Capsule, "Bolt", Vector3.Zero, new Vector3(size, size * 1.4f, size), material, new Vector3(90f, 0f, 0f)).transform;
+            fade.Trail = FightEffects.Trail(root.transform, new Color(glow.r, glow.g, glow.b, 0.7f), size * 1.3f);
             root.AddComponent<LightBulletEnemy>().Duration = 0.5f;
         }
+        fade.VisualScale = fade.Visual.localScale;
         return root;
     }
 }

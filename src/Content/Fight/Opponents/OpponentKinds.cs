@@ -21,18 +21,18 @@ internal static class OpponentKinds
 
     public static readonly OpponentKind[] All =
     {
-        new("Golem", ShotKind.Melee, 1.8f, 1.6f, 1.1f, 0.03f, Rgb(120, 110, 100), Rgb(230, 120, 40), Rgb(255, 150, 60), Golem),
-        new("BatLord", ShotKind.Melee, 1.6f, 2.0f, 1.2f, 0.12f, Rgb(70, 40, 90), Rgb(200, 30, 60), Rgb(255, 60, 90), BatLord),
-        new("Cactus", ShotKind.Light, 1.5f, 0.4f, 0.7f, 0.04f, Rgb(60, 150, 70), Rgb(240, 220, 120), Rgb(200, 255, 120), Cactus),
-        new("Dog", ShotKind.Melee, 1.6f, 2.2f, 0.9f, 0.05f, Rgb(150, 100, 60), Rgb(60, 60, 70), Rgb(255, 200, 80), Dog),
-        new("Gripper", ShotKind.Melee, 1.7f, 1.4f, 1.4f, 0.05f, Rgb(90, 110, 130), Rgb(240, 200, 40), Rgb(255, 230, 90), Gripper),
-        new("Nexus", ShotKind.Light, 1.6f, 0.6f, 0.8f, 0.15f, Rgb(40, 50, 80), Rgb(120, 200, 255), Rgb(140, 230, 255), Nexus),
-        new("Sting", ShotKind.Melee, 1.7f, 1.5f, 1.2f, 0.04f, Rgb(180, 120, 40), Rgb(40, 30, 30), Rgb(255, 90, 40), Sting),
-        new("Tanker", ShotKind.Heavy, 1.6f, 0.3f, 0.5f, 0.02f, Rgb(80, 100, 70), Rgb(200, 170, 90), Rgb(255, 170, 60), Tanker),
-        new("Training", ShotKind.Melee, 1.3f, 1.2f, 0.9f, 0.03f, Rgb(210, 190, 150), Rgb(200, 60, 50), Rgb(255, 230, 200), Training),
+        new("Golem", ShotKind.Melee, 1.8f, 1.6f, 1.1f, 0.03f, Rgb(176, 66, 48), Rgb(240, 190, 50), Rgb(255, 214, 90), Golem),
+        new("BatLord", ShotKind.Melee, 1.6f, 2.0f, 1.2f, 0.12f, Rgb(100, 50, 150), Rgb(225, 35, 70), Rgb(255, 70, 100), BatLord),
+        new("Cactus", ShotKind.Light, 1.5f, 0.4f, 0.7f, 0.04f, Rgb(50, 165, 70), Rgb(245, 215, 100), Rgb(200, 255, 120), Cactus),
+        new("Dog", ShotKind.Melee, 1.6f, 2.2f, 0.9f, 0.05f, Rgb(214, 122, 46), Rgb(60, 84, 140), Rgb(255, 210, 80), Dog),
+        new("Gripper", ShotKind.Melee, 1.7f, 1.4f, 1.4f, 0.05f, Rgb(36, 150, 160), Rgb(250, 200, 40), Rgb(255, 235, 100), Gripper),
+        new("Nexus", ShotKind.Light, 1.6f, 0.6f, 0.8f, 0.15f, Rgb(84, 62, 190), Rgb(90, 220, 255), Rgb(150, 240, 255), Nexus),
+        new("Sting", ShotKind.Melee, 1.7f, 1.5f, 1.2f, 0.04f, Rgb(232, 150, 30), Rgb(96, 32, 84), Rgb(255, 96, 40), Sting),
+        new("Tanker", ShotKind.Heavy, 1.6f, 0.3f, 0.5f, 0.02f, Rgb(88, 140, 58), Rgb(226, 184, 80), Rgb(255, 170, 60), Tanker),
+        new("Training", ShotKind.Melee, 1.3f, 1.2f, 0.9f, 0.03f, Rgb(224, 196, 146), Rgb(214, 56, 46), Rgb(255, 230, 200), Training),
         new("BananaCat", ShotKind.Melee, 1.6f, 1.8f, 1.1f, 0.08f, Rgb(250, 220, 60), Rgb(120, 80, 40), Rgb(255, 250, 150), BananaCat),
-        new("Hermit", ShotKind.Heavy, 1.6f, 0.5f, 0.8f, 0.03f, Rgb(200, 110, 90), Rgb(90, 60, 140), Rgb(255, 140, 200), Hermit),
-        new("Spider", ShotKind.Light, 1.6f, 1.2f, 1.0f, 0.05f, Rgb(40, 40, 45), Rgb(200, 30, 30), Rgb(255, 60, 60), Spider),
+        new("Hermit", ShotKind.Heavy, 1.6f, 0.5f, 0.8f, 0.03f, Rgb(236, 108, 88), Rgb(110, 70, 184), Rgb(255, 140, 210), Hermit),
+        new("Spider", ShotKind.Light, 1.6f, 1.2f, 1.0f, 0.05f, Rgb(60, 54, 78), Rgb(225, 32, 40), Rgb(255, 70, 60), Spider),
     };
 
     private static void Golem(OpponentParts p, OpponentPaint c, int v)

@@ -61,6 +61,8 @@ internal static class OpponentTemplates
         kind.Body(parts, paint, variant);
         // Stronger-looking as the number grows.
         parts.Main.localScale = new Vector3(1f + (variant * 0.06f));
+        // A fighter's stance, a little side-on: the lit flank shows beside the front, so the body reads as a solid.
+        parts.Main.localRotation = Quaternion.Euler(0f, StanceYaw(kind), 0f);
         FightEffects.KiAura(holder.transform, new Vector3(0f, 0.2f, 0f), paint.GlowColor, 0.7f);
         var animator = holder.AddComponent<Animator>();
         animator.runtimeAnimatorController = OpponentClips.Build(kind);
@@ -74,6 +76,15 @@ internal static class OpponentTemplates
         return root;
     }
 
+    // Long bodies turn further, so their length (a hound's back, treads, a tail) shows.
+    private static float StanceYaw(OpponentKind kind) => kind.Name switch
+    {
+        "Dog" => 30f,
+        "Tanker" or "Sting" => 22f,
+        "Nexus" => 0f,
+        _ => 15f,
+    };
+
     // Each variant keeps its kind's two colours but shifts them, brighter and hotter as the number grows.
     private static OpponentPaint Paint(OpponentKind kind, int variant)
     {
@@ -83,10 +94,10 @@ internal static class OpponentTemplates
         var glow = Color.Lerp(kind.Glow, Color.white, variant * 0.05f);
         var name = kind.Name + " " + variant.ToString(CultureInfo.InvariantCulture);
         return new OpponentPaint(
-            Lit(name + " main", main),
-            Lit(name + " accent", accent, rim: 0.3f),
+            Lit(name + " main", main, rim: 0.3f, edge: 0.45f),
+            Lit(name + " accent", accent, rim: 0.5f, edge: 0.7f),
             Lit(name + " glow", glow, glow),
-            Lit(name + " dark", Color.Lerp(main, Rgb(25, 25, 32), 0.7f)),
+            Lit(name + " dark", Color.Lerp(main, Rgb(25, 25, 36), 0.6f), rim: 0.3f, edge: 0.35f),
             glow);
     }
 

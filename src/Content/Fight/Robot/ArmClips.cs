@@ -13,18 +13,24 @@ internal static class ArmClips
     private const float Fade = 0.06f;
 
     private static readonly ArmPose Idle = ArmPose.Idle;
-    private static readonly ArmPose PunchWind = new(ArmPose.Base + new Vector3(0.04f, -0.05f, -0.12f), new Vector3(-12f, -4f, 8f), new Vector3(-75f, 0f, 0f));
-    private static readonly ArmPose PunchHit = new(ArmPose.Base + new Vector3(-0.13f, 0.1f, 0.24f), new Vector3(-26f, -27f, -6f), new Vector3(-6f, 0f, 0f));
-    private static readonly ArmPose PunchOver = new(ArmPose.Base + new Vector3(-0.15f, 0.09f, 0.27f), new Vector3(-24f, -29f, -8f), new Vector3(-2f, 0f, 0f));
-    private static readonly ArmPose GunAim = new(ArmPose.Base + new Vector3(-0.06f, 0.14f, 0.04f), new Vector3(-8f, -15f, 0f), new Vector3(2f, 0f, 0f));
-    private static readonly ArmPose GunRecoil = new(ArmPose.Base + new Vector3(-0.05f, 0.16f, -0.05f), new Vector3(-20f, -13f, 0f), new Vector3(-10f, 0f, 0f));
-    private static readonly ArmPose SwordWind = new(ArmPose.Base + new Vector3(0.06f, 0.14f, -0.06f), new Vector3(-62f, 18f, 38f), new Vector3(-48f, 0f, 0f));
-    private static readonly ArmPose SwordSlash = new(ArmPose.Base + new Vector3(-0.16f, -0.02f, 0.2f), new Vector3(-8f, -46f, -32f), new Vector3(-8f, 0f, 0f));
-    private static readonly ArmPose MeleeWind = new(ArmPose.Base + new Vector3(0f, 0.16f, -0.06f), new Vector3(-84f, -8f, 0f), new Vector3(-68f, 0f, 0f));
-    private static readonly ArmPose MeleeChop = new(ArmPose.Base + new Vector3(-0.06f, 0.02f, 0.22f), new Vector3(6f, -15f, 0f), new Vector3(-4f, 0f, 0f));
-    private static readonly ArmPose Guard = new(ArmPose.Base + new Vector3(-0.1f, 0.2f, 0.08f), new Vector3(-48f, -32f, -28f), new Vector3(-72f, 0f, 0f));
-    private static readonly ArmPose HitJolt = new(ArmPose.Base + new Vector3(0.04f, -0.14f, -0.12f), new Vector3(8f, -6f, 10f), new Vector3(-52f, 0f, 0f));
-    private static readonly ArmPose Low = new(ArmPose.Base + new Vector3(0f, -0.62f, -0.2f), new Vector3(20f, -12f, 0f), new Vector3(-20f, 0f, 0f));
+    private static readonly Vector3 Base = ArmPose.Base;
+
+    // Where a gun points: the opponent, straight ahead.
+    private static readonly Vector3 Aim = new(0f, 0f, PlayerRig.AimDistance);
+
+    // Each pose says where the wrist shows (across the view, at a depth) and where the elbow goes.
+    private static readonly ArmPose PunchWind = Reach(new(0.02f, -0.03f, -0.06f), (0.75f, -0.5f, 0.7f), (1.6f, -1.5f, 0.45f));
+    private static readonly ArmPose PunchHit = Reach(new(-0.06f, 0.04f, 0.14f), (0.14f, -0.04f, 1.3f), (0.6f, -0.8f, 0.8f));
+    private static readonly ArmPose PunchOver = Reach(new(-0.07f, 0.04f, 0.16f), (0.1f, -0.02f, 1.36f), (0.55f, -0.8f, 0.85f));
+    private static readonly ArmPose GunAim = Pointing(Vector3.Zero, (0.5f, -0.3f, 0.95f), Aim);
+    private static readonly ArmPose GunRecoil = Pointing(new(0f, 0.01f, -0.06f), (0.55f, -0.22f, 0.86f), Aim + new Vector3(0f, 2.5f, 0f));
+    private static readonly ArmPose SwordWind = Reach(new(0.03f, 0.05f, -0.05f), (0.85f, 0.25f, 0.75f), (1.6f, -0.6f, 0.5f));
+    private static readonly ArmPose SwordSlash = Reach(new(-0.06f, 0f, 0.12f), (-0.15f, -0.2f, 1.15f), (0.7f, -0.9f, 0.75f));
+    private static readonly ArmPose MeleeWind = Reach(new(0f, 0.06f, -0.05f), (0.45f, 0.45f, 0.7f), (1.1f, -0.3f, 0.45f));
+    private static readonly ArmPose MeleeChop = Reach(new(-0.04f, 0f, 0.12f), (0.15f, -0.35f, 1.15f), (0.8f, -1.0f, 0.7f));
+    private static readonly ArmPose Guard = Reach(new(-0.03f, 0.04f, 0.03f), (0.14f, -0.22f, 0.65f), (1.2f, -0.7f, 0.5f));
+    private static readonly ArmPose HitJolt = Reach(new(0.02f, -0.06f, -0.08f), (0.8f, -0.65f, 0.72f), (1.6f, -1.7f, 0.45f));
+    private static readonly ArmPose Low = Reach(new(0f, -0.12f, -0.05f), (0.8f, -1.6f, 0.6f), (1.4f, -2.2f, 0.4f));
 
     public static AnimatorController Build()
     {
@@ -123,6 +129,17 @@ internal static class ArmClips
         Both(c, (0f, Idle), (0.08f, HitJolt), (0.25f, HitJolt.Offset(new Vector3(0f, 0.04f, 0.03f))), (0.6f, Idle));
         c.Event(0.57f, "RollbackNone");
         return c.Clip;
+    }
+
+    private static ArmPose Reach(Vector3 shoulder, (float X, float Y, float Depth) wrist, (float X, float Y, float Depth) elbow)
+        => ArmPose.Reach(Base + shoulder, ArmPose.Screen(wrist.X, wrist.Y, wrist.Depth), ArmPose.Screen(elbow.X, elbow.Y, elbow.Depth));
+
+    // The forearm (and the gun that replaces its tip) on the line from the wrist to the target.
+    private static ArmPose Pointing(Vector3 shoulder, (float X, float Y, float Depth) wrist, Vector3 target)
+    {
+        var at = ArmPose.Screen(wrist.X, wrist.Y, wrist.Depth);
+        var elbow = at - (Vector3.Normalize(target - at) * PlayerArms.Forearm);
+        return ArmPose.Reach(Base + shoulder, at, elbow + new Vector3(0f, -0.05f, 0f));
     }
 
     private static void Both(ClipBuilder c, params (float Time, ArmPose Pose)[] keys)

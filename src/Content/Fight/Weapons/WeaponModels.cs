@@ -14,8 +14,8 @@ internal static class WeaponModels
 {
     public static Vector3 Build(Transform root, WeaponLook look)
     {
-        var main = Lit(look.ModelName + " main", look.Main);
-        var accent = Lit(look.ModelName + " accent", look.Accent, rim: 0.3f);
+        var main = Lit(look.ModelName + " main", look.Main, rim: 0.3f, edge: 0.6f);
+        var accent = Lit(look.ModelName + " accent", look.Accent, rim: 0.45f, edge: 0.8f);
         var glow = Lit(look.ModelName + " glow", look.Glow, look.Glow);
         switch (look.Shape)
         {

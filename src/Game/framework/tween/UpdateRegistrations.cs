@@ -28,6 +28,9 @@ public sealed class UpdateRegistrations
     /// <summary>The number of live registrations.</summary>
     public int Count => _count - _cleared;
 
+    /// <summary>How many registrations were ever made: tells a new tween from one that finished in the same frame.</summary>
+    public long Registered { get; private set; }
+
     /// <summary>Whether a pass is running.</summary>
     internal bool InPass => _passing is not null;
 
@@ -49,6 +52,7 @@ public sealed class UpdateRegistrations
         }
         animation._slot = _count;
         _entries[_count++] = animation;
+        Registered++;
     }
 
     internal void Remove(BaseAnimation animation)

@@ -73,7 +73,16 @@ public class GDPRManager : Behaviour
     {
         if (error is not null || form is null)
         {
-            Log.Error($"<color=red>The privacy options form could not be loaded: {error?.Message}</color>");
+            // The button reloads on every enabling; where no form applies (a region without consent rules,
+            // or before this run's update has answered) the refusal is the normal answer, not a fault.
+            if (ConsentInformation.IsConsentFormAvailable())
+            {
+                Log.Error($"<color=red>The privacy options form could not be loaded: {error?.Message}</color>");
+            }
+            else
+            {
+                Log.Info($"No privacy options form for this player: {error?.Message}");
+            }
             return;
         }
         _consentForm = form;

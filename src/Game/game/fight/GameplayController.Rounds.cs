@@ -20,6 +20,9 @@ public partial class GameplayController
     private const string FIGHT_TEXT = "FIGHT";
     private static readonly System.Text.CompositeFormat ROUND_TEXT = System.Text.CompositeFormat.Parse("ROUND {0}/{1}");
 
+    // Every banner a lineup of up to three rounds can show, made once rather than at each round.
+    private static readonly string[,] s_roundTexts = RoundTexts();
+
     // Called by the home screen each time it lays out the current stage.
     public void PreloadEnemy()
     {
@@ -106,7 +109,7 @@ public partial class GameplayController
     private void ShowFirstBanner()
     {
         var round = enemiesHandler.round;
-        ShowBanner(round < 2 ? FIGHT_TEXT : string.Format(System.Globalization.CultureInfo.InvariantCulture, ROUND_TEXT, m_CurrentRound + 1, round));
+        ShowBanner(round < 2 ? FIGHT_TEXT : RoundText(m_CurrentRound + 1, round));
     }
 
     private void BringNextRound()
@@ -117,8 +120,25 @@ public partial class GameplayController
         this.DOSchedule(ShowRoundBanner, BANNER_DELAY);
     }
 
-    private void ShowRoundBanner()
-        => ShowBanner(string.Format(System.Globalization.CultureInfo.InvariantCulture, ROUND_TEXT, m_CurrentRound + 1, enemiesHandler.round));
+    private void ShowRoundBanner() => ShowBanner(RoundText(m_CurrentRound + 1, enemiesHandler.round));
+
+    private static string RoundText(int round, int rounds)
+        => round is >= 1 and <= MAX_ROUNDS && rounds is >= 1 and <= MAX_ROUNDS
+            ? s_roundTexts[round - 1, rounds - 1]
+            : string.Format(System.Globalization.CultureInfo.InvariantCulture, ROUND_TEXT, round, rounds);
+
+    private static string[,] RoundTexts()
+    {
+        var texts = new string[MAX_ROUNDS, MAX_ROUNDS];
+        for (var round = 1; round <= MAX_ROUNDS; round++)
+        {
+            for (var rounds = 1; rounds <= MAX_ROUNDS; rounds++)
+            {
+                texts[round - 1, rounds - 1] = string.Format(System.Globalization.CultureInfo.InvariantCulture, ROUND_TEXT, round, rounds);
+            }
+        }
+        return texts;
+    }
 
     private void ShowBanner(string text)
     {

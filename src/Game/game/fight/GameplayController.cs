@@ -44,6 +44,9 @@ public partial class GameplayController : Behaviour
 
     public Text RoundBanner => UIController.Singleton.CanvasGamePlay.RoundBanner;
 
+    // Every round's opponent is down: the stage is won, whatever is still in the air.
+    public bool IsStageWon => enemiesHandler.round > 0 && enemiesHandler.IsReady() && enemiesHandler.IsOver();
+
     // Starts the fight. The camera swings round from the home view to behind the robot's arms.
     public void DeployIntro()
     {

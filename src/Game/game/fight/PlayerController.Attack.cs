@@ -66,6 +66,10 @@ public partial class PlayerController
 
     public void AttackCompleted()
     {
+        if (_state == StatePlayer.DEAD)
+        {
+            return;
+        }
         _state = StatePlayer.NONE;
         ReturnView();
     }

@@ -37,7 +37,13 @@ public partial class PlayerController
 
     public void OnDodgeRight() => OnDodge(HandSide.RIGHT);
 
-    public void OnDodged() => _state = StatePlayer.DODGE;
+    public void OnDodged()
+    {
+        if (_state != StatePlayer.DEAD)
+        {
+            _state = StatePlayer.DODGE;
+        }
+    }
 
     public void RollbackNone()
     {
@@ -47,6 +53,11 @@ public partial class PlayerController
 
     public void GetHit(int damage, bool isCrit)
     {
+        // A shot of the last opponent that lands after it fell cannot turn a won stage into a defeat.
+        if (GameplayController.Singleton is { IsStageWon: true })
+        {
+            return;
+        }
         switch (_state)
         {
             case StatePlayer.DEAD:
@@ -116,6 +127,8 @@ public partial class PlayerController
         {
             _myAnimator.SetTrigger(HashKeyPlayer.Dead);
             _state = StatePlayer.DEAD;
+            // A finger still on the joystick is ignored from now on, so a running burst must end here.
+            StopRapidFire();
         }
         else
         {
@@ -141,9 +154,11 @@ public partial class PlayerController
 
     private void HideGlitch() => GlitchFX.enabled = false;
 
+    // Clip events that come after the fatal blow (the hit reaction's rollback, an attack's end) leave the
+    // robot dead: only a revive brings it back.
     private void EndRollback()
     {
-        if (_state != StatePlayer.HOLDING_ATTACK)
+        if (_state is not (StatePlayer.HOLDING_ATTACK or StatePlayer.DEAD))
         {
             _state = StatePlayer.NONE;
         }

@@ -125,7 +125,7 @@ public class SlotCrate : Behaviour
         Success.SetActive(false);
         Remaining.SetActive(true);
         TxtRemainingTime.StopAllCoroutines();
-        TxtRemainingTime.StartCoroutine(Countdown(requireDuration, requireGem, WholeSeconds(span)));
+        TxtRemainingTime.StartCoroutine(Countdown(requireDuration, requireGem, span));
     }
 
     public void StopCountdown() => TxtRemainingTime.StopAllCoroutines();
@@ -154,7 +154,7 @@ public class SlotCrate : Behaviour
     }
 
     // The time left is read again from the slot's due time at every step, so a clock that was changed shows
-    // at the next step. Whole seconds are rounded up: the last second shows "00:01", never "00:00".
+    // at the next step. It is kept exact: the price to open now is taken from it, parts of a second included.
     private TimeSpan TimeLeft(TimeSpan counted)
     {
         var crates = DataManager.Singleton.DataCrates;
@@ -162,10 +162,8 @@ public class SlotCrate : Behaviour
         {
             return counted;
         }
-        return WholeSeconds(crates[SlotIndex].GetDueTime() - EngineContext.Current.Clock.Now);
+        return crates[SlotIndex].GetDueTime() - EngineContext.Current.Clock.Now;
     }
-
-    private static TimeSpan WholeSeconds(TimeSpan span) => TimeSpan.FromSeconds(Math.Ceiling(span.TotalSeconds));
 
     private void ApplyTreasure(TreasureUI option)
     {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using _BaseFeatures.DOAnimations;
+using _BaseFeatures.DOAnimations.Basic;
 using _BaseFeatures.Extensions;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition;
@@ -42,6 +43,7 @@ public class SummarySpindle
     private int _shownFactor;
     private bool _spinning;
     private bool _done;
+    private BaseAnimation? _swing;
 
     public SummarySpindle(PopupVictory controller, Transform? root)
     {
@@ -125,14 +127,15 @@ public class SummarySpindle
         {
             return;
         }
-        StopNeedle();
         if (m_IsFreeMultiply)
         {
+            StopNeedle();
             Grant();
             return;
         }
-        // The needle stops where it is while the advert plays; a refused advert, or a quiz closed unfinished
-        // (which calls nothing), sets it swinging again.
+        // The needle stands where it is while the advert plays; a refused advert, or a quiz closed unfinished
+        // (which calls nothing), lets it swing on from there.
+        HoldNeedle();
         RewardedAds.Show(MULTIPLY_PLACEMENT, Grant, SwingAgain);
         RewardedAds.WhenClosed(_controller.Controller, SwingAgain);
     }
@@ -143,7 +146,15 @@ public class SummarySpindle
         {
             return;
         }
-        Swing();
+        if (_swing is null)
+        {
+            Swing();
+        }
+        else
+        {
+            _spinning = true;
+            _swing.SetSpeed(1f);
+        }
         _controller.Controller.StartCoroutine(FollowNeedle());
     }
 
@@ -154,6 +165,7 @@ public class SummarySpindle
             return;
         }
         _done = true;
+        StopNeedle();
         _btnNoThanks?.CancelSchedule();
         _btnNoThanks?.SetActive(false);
         var factor = GetMultiply(NeedleAngle());
@@ -210,12 +222,19 @@ public class SummarySpindle
     private void Swing()
     {
         _spinning = true;
-        _needle?.DORotate(Vector3.Zero, s_swing).SetDuration(SWING_SECONDS).SetLoop(-1).SetCurve(PresetCurves.PingPong).Play();
+        _swing = _needle?.DORotate(Vector3.Zero, s_swing).SetDuration(SWING_SECONDS).SetLoop(-1).SetCurve(PresetCurves.PingPong).Play();
+    }
+
+    private void HoldNeedle()
+    {
+        _spinning = false;
+        _swing?.SetSpeed(0f);
     }
 
     private void StopNeedle()
     {
         _spinning = false;
+        _swing = null;
         _needle?.DOKill();
     }
 

@@ -47,7 +47,8 @@ public partial class EnemyController
 
     public void GetHit(int damage, int percentHurt, bool isLeft)
     {
-        if (_state == StateEnemy.DEAD)
+        // Nor can a shot of a robot that has already fallen win the stage after its defeat.
+        if (_state == StateEnemy.DEAD || PlayerController.Singleton is { State: StatePlayer.DEAD })
         {
             return;
         }
