@@ -1,4 +1,5 @@
 using _BaseFeatures.API.Ads.Distributor.Zentavo;
+using _Quarrion;
 using Quarrion.Engine;
 using Quarrion.Platform.Net;
 using Quarrion.Platform.Settings;
@@ -38,45 +39,67 @@ internal static class EmbeddedQuizProvider
             Urls = urls,
             CertificatePath = Path.Combine(engine.Application.persistentDataPath, CertificateFile),
         };
-        // Starting the web host takes a good part of a second (more on the first run, which makes the
-        // certificate): it starts on the pool while the window shows the start scene, and its certificate is
-        // trusted from the frame after it listens. A house advert asked for before then fails like any
-        // unreachable page.
+        // Starting the web host takes a good part of a second of processor time (more on the first run, which
+        // makes the certificate). It starts on the pool once the boot has handed over to "Main", so it does not
+        // compete with the start scene's frames, and runs while the transition's blocker still covers the
+        // screen; its certificate is trusted from the frame after it listens. A house advert asked for before
+        // then fails like any unreachable page and is asked for again once it listens.
         var log = engine.Log;
         var main = engine.MainThread;
-        var starting = Task.Run(() => QuizProviderHost.StartAsync(options, message => main.Post(() => log.Warning(message))));
-        starting.ContinueWith(
-            done => main.Post(() =>
-            {
-                if (done.IsCompletedSuccessfully)
-                {
-                    var host = done.GetAwaiter().GetResult();
-                    CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
-                    log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
-                    // The boot may have asked for the house pages before now; they failed like unreachable pages.
-                    HousePagePreloads.AskAgain();
-                }
-                else
-                {
-                    // Without it house ads fail to load: interstitials show nothing and rewarded ones report failure.
-                    log.Warning($"The built-in quiz provider could not start ({done.Exception?.GetBaseException().Message}); house adverts are unavailable this run.");
-                }
-            }),
-            CancellationToken.None,
-            TaskContinuationOptions.ExecuteSynchronously,
-            TaskScheduler.Default);
-        // Quitting may be asked from inside a frame (the exit button), where awaits resume on the main thread:
-        // the provider is stopped on the pool, or waiting for it here would never end.
-        engine.Application.quitting += () => Task.Run(async () =>
+        Task<QuizProviderHost>? starting = null;
+        void OnSceneLoaded(Scene scene)
         {
-            try
+            if (scene.name != Loading.MAIN_SCENE)
             {
-                await (await starting.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
+                return;
             }
-            catch (Exception e) when (e is IOException or System.Security.Cryptography.CryptographicException or InvalidOperationException or UnauthorizedAccessException)
+            engine.Scenes.sceneLoaded -= OnSceneLoaded;
+            StartupTrace.Mark("quiz provider starting");
+            starting = Task.Run(() => QuizProviderHost.StartAsync(options, message => main.Post(() => log.Warning(message))));
+            starting.ContinueWith(
+                done => main.Post(() =>
+                {
+                    if (done.IsCompletedSuccessfully)
+                    {
+                        var host = done.GetAwaiter().GetResult();
+                        CertificatePins.Of(engine).Pin(GameSettings.EmbeddedQuizHost, host.Certificate);
+                        log.Info($"The built-in quiz provider listens on {string.Join(", ", host.Urls)}.");
+                        StartupTrace.Mark("quiz provider listening");
+                        // The boot asked for the house pages before now; they failed like unreachable pages.
+                        HousePagePreloads.AskAgain();
+                    }
+                    else
+                    {
+                        // Without it house ads fail to load: interstitials show nothing and rewarded ones report failure.
+                        log.Warning($"The built-in quiz provider could not start ({done.Exception?.GetBaseException().Message}); house adverts are unavailable this run.");
+                    }
+                }),
+                CancellationToken.None,
+                TaskContinuationOptions.ExecuteSynchronously,
+                TaskScheduler.Default);
+        }
+        engine.Scenes.sceneLoaded += OnSceneLoaded;
+        // Quitting may be asked from inside a frame (the exit button), where awaits resume on the main thread:
+        // the provider is stopped on the pool, or waiting for it here would never end. Quitting before "Main"
+        // (the network-error popup's exit) has nothing to stop.
+        engine.Application.quitting += () =>
+        {
+            engine.Scenes.sceneLoaded -= OnSceneLoaded;
+            if (starting is not { } started)
             {
-                // It never started; the start-up already said why.
+                return;
             }
-        }).GetAwaiter().GetResult();
+            Task.Run(async () =>
+            {
+                try
+                {
+                    await (await started.ConfigureAwait(false)).DisposeAsync().ConfigureAwait(false);
+                }
+                catch (Exception e) when (e is IOException or System.Security.Cryptography.CryptographicException or InvalidOperationException or UnauthorizedAccessException)
+                {
+                    // It never started; the start-up already said why.
+                }
+            }).GetAwaiter().GetResult();
+        };
     }
 }

@@ -15,6 +15,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         DesktopOptions options;
         try
         {
@@ -35,6 +36,7 @@ internal static class Program
             return RunSimulation(options, stages);
         }
         ContentCatalog.WarmUp();
+        StartupTrace.Mark("warm-up started");
         var first = options.AnimationPreview ? AnimationPreviewScene.Name : GameScenes.First;
         void SetUp(EngineContext engine, GameSettings settings) => SetUpGame(engine, settings, first);
         return options.Headless ? HeadlessRunner.Run(options, SetUp) : WindowRunner.Run(options, SetUp);
@@ -64,15 +66,20 @@ internal static class Program
         // The desktop's platform: the game's content under its keys, the settings, remote configuration from
         // the configured source, the local notification scheduler, and no vibrator.
         ContentCatalog.Register(engine.Assets);
+        StartupTrace.Mark("content registered");
         GameSettings.Install(engine, settings);
         RemoteConfigService.Install(engine, settings.remoteConfigSource);
         NotificationService.Of(engine);
         Vibrators.Register(engine, NoVibrator.Instance);
+        StartupTrace.Mark("platform installed");
         // Adverts and analytics: the quiz provider built into the game and the analytics file (with its
         // optional address).
         EmbeddedQuizProvider.Start(engine, settings);
+        StartupTrace.Mark("quiz provider asked to start");
         AnalyticsService.Install(engine, settings.analyticsEndpoint);
         GameScenes.Register(engine);
+        StartupTrace.Mark("scenes registered");
         engine.Scenes.LoadScene(firstScene);
+        StartupTrace.Mark("first scene built");
     }
 }

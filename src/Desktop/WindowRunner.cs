@@ -24,7 +24,9 @@ internal static class WindowRunner
             WriteLogFile = true,
             ConsoleOutput = true,
         });
+        StartupTrace.Mark("engine made");
         var settings = GameSettings.Load(engine.Application.persistentDataPath, engine.Log);
+        StartupTrace.Mark("settings read");
         using var host = new RaylibHost(engine, new WindowOptions
         {
             Hidden = options.Hidden,
@@ -41,6 +43,7 @@ internal static class WindowRunner
             Console.Error.WriteLine(e.Message);
             return NoDisplayExitCode;
         }
+        StartupTrace.Mark("window open");
         setUp(engine, settings);
         var code = host.Run();
         engine.Log.Info($"Ran {host.FrameCount} frames in the window; data in {engine.Application.persistentDataPath}.");

@@ -34,6 +34,7 @@ internal static class BareWindow
                 firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             }
         }
+        BootProbe.TraceMappings();
         RL.CloseAudioDevice();
         RL.CloseWindow();
         var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);

@@ -119,7 +119,7 @@ internal static class BootBenchmark
         var inv = CultureInfo.InvariantCulture;
         foreach (var run in runs)
         {
-            Console.WriteLine(string.Create(inv, $"{label}: first frame {run["first_frame_ms"],5:F0} ms, held {run["held_ms"],5:F0} ms, main {run["main_ms"],5:F0} ms, ready {run["ready_ms"],6:F0} ms (frame {run["frame"]:F0}), clips made by {run["clips_ms"],5:F0} ms, peak {run["peak_mb"]:F1} MB"));
+            Console.WriteLine(string.Create(inv, $"{label}: first frame {run["first_frame_ms"],5:F0} ms, held {run["held_ms"],5:F0} ms, main {run["main_ms"],5:F0} ms, ready {run["ready_ms"],6:F0} ms (frame {run["frame"]:F0}), clips made by {run["clips_ms"],5:F0} ms, processor time {run["first_cpu_ms"],5:F0} ms by the first frame and {run["ready_cpu_ms"],5:F0} ms by then, peak {run["peak_mb"]:F1} MB"));
         }
         var ready = Median(runs.Select(r => r["ready_ms"]));
         Console.WriteLine(string.Create(inv, $"{label}: median {ready:F0} ms, ratio to the designed minimum {ready / DesignedMinimumMs:F2}"));

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarrion.Content.Audio;
 
 /// <summary>
@@ -81,7 +83,7 @@ internal static class StepSequencer
         var saw = new Oscillator(Wave.Saw);
         var sub = new Oscillator(Wave.Sine);
         var lp = new OnePole();
-        Write(mix, at, length + 0.05f, t =>
+        Write(mix, at, length + 0.05f, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) =>
         {
             var env = Synth.Gate(t, 0.004f, 0.05f, length + 0.05f) * (0.55f + (0.45f * Synth.Decay(t, 6f)));
             var tone = lp.Low(saw.Next(hz), 350f + (900f * Synth.Decay(t, 12f)));
@@ -92,7 +94,7 @@ internal static class StepSequencer
     private static void Kick(float[] mix, float at)
     {
         var osc = new Oscillator(Wave.Sine);
-        Write(mix, at, 0.3f, t => osc.Next(45f + (95f * Synth.Decay(t, 28f))) * Synth.Perc(t, 0.002f, 11f) * 0.9f);
+        Write(mix, at, 0.3f, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) => osc.Next(45f + (95f * Synth.Decay(t, 28f))) * Synth.Perc(t, 0.002f, 11f) * 0.9f);
     }
 
     private static void Snare(float[] mix, float at, ref Noise noise)
@@ -101,7 +103,7 @@ internal static class StepSequencer
         var local = new Noise(seed);
         var hp = new OnePole();
         var tone = new Oscillator(Wave.Triangle);
-        Write(mix, at, 0.22f, t => ((hp.High(local.Next(), 1200f) * Synth.Decay(t, 18f) * 0.5f) + (tone.Next(185f) * Synth.Decay(t, 30f) * 0.3f)));
+        Write(mix, at, 0.22f, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) => ((hp.High(local.Next(), 1200f) * Synth.Decay(t, 18f) * 0.5f) + (tone.Next(185f) * Synth.Decay(t, 30f) * 0.3f)));
     }
 
     private static void Hat(float[] mix, float at, float length, ref Noise noise)
@@ -110,14 +112,14 @@ internal static class StepSequencer
         var local = new Noise(seed);
         var hp = new OnePole();
         var rate = 4f / length;
-        Write(mix, at, length, t => hp.High(local.Next(), 6500f) * Synth.Decay(t, rate) * 0.18f);
+        Write(mix, at, length, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) => hp.High(local.Next(), 6500f) * Synth.Decay(t, rate) * 0.18f);
     }
 
     private static void Lead(float[] mix, float at, float hz, float length, Wave wave, float gain)
     {
         var osc = new Oscillator(wave);
         var lp = new OnePole();
-        Write(mix, at, length + 0.12f, t =>
+        Write(mix, at, length + 0.12f, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) =>
         {
             var vibrato = 1f + (0.003f * MathF.Sin(Synth.Tau * 5f * t) * Math.Min(1f, t / 0.2f));
             var env = Synth.Gate(t, 0.012f, 0.12f, length + 0.12f) * (0.6f + (0.4f * Synth.Decay(t, 5f)));
@@ -130,14 +132,17 @@ internal static class StepSequencer
         var a = new Oscillator(Wave.Saw);
         var b = new Oscillator(Wave.Saw);
         var lp = new OnePole();
-        Write(mix, at, length + 0.3f, t =>
+        Write(mix, at, length + 0.3f, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (t) =>
         {
             var env = Synth.Gate(t, 0.35f, 0.5f, length + 0.3f);
             return lp.Low((a.Next(hz * 0.997f) + b.Next(hz * 1.003f)) * 0.5f, 900f) * env * gain * 0.2f;
         });
     }
 
-    // Adds a voice from a time on, wrapping past the end of the loop to its start.
+    // Adds a voice from a time on, wrapping past the end of the loop to its start. The voices run for hundreds
+    // of thousands of samples while the game starts, when the runtime would keep them in its quick unoptimised
+    // form: they are compiled optimised at once.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Write(float[] mix, float at, float length, Func<float, float> voice)
     {
         var start = (int)(at * R);

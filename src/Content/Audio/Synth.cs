@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Quarrion.Content.Audio;
 
 /// <summary>The building blocks of every synthesised sound: oscillators, noise, envelopes and filters at one rate.</summary>
@@ -14,6 +16,7 @@ internal static class Synth
     public static float Midi(float note) => 440f * MathF.Pow(2f, (note - 69f) / 12f);
 
     /// <summary>One cycle of a waveform at <paramref name="phase"/> cycles (any real number).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Osc(Wave wave, float phase)
     {
         var p = phase - MathF.Floor(phase);
@@ -121,6 +124,7 @@ internal struct OnePole
 {
     private float _y;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Low(float x, float cutoffHz)
     {
         var a = 1f - MathF.Exp(-Synth.Tau * Math.Clamp(cutoffHz, 1f, Synth.Rate * 0.45f) / Synth.Rate);
@@ -139,6 +143,9 @@ internal struct Oscillator(Wave wave)
 {
     private float _phase;
 
+    // Called for every sample of every voice, hundreds of thousands of times while the game starts: compiled
+    // optimised at once rather than left in the runtime's quick first form.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Next(float frequencyHz)
     {
         var dt = Math.Clamp(frequencyHz / Synth.Rate, 0f, 0.5f);

@@ -1,7 +1,9 @@
+using _Quarrion.Scripts;
 using Quarrion.Content.Audio;
 using Quarrion.Content.Items.Icons;
 using Quarrion.Content.Scenes.Start;
 using Quarrion.Engine;
+using Quarrion.Platform.Notifications;
 
 namespace Quarrion.Content;
 
@@ -15,10 +17,25 @@ public static class ContentCatalog
     /// </summary>
     public static void WarmUp()
     {
-        _ = Task.Run(static () => StartArt.Emblem);
-        _ = Task.Run(static () => ItemIcons.All);
-        // Reading one item file readies the JSON reader for all of them (and for the other data files).
-        _ = Task.Run(static () => Items.WeaponDataFile.Parse(EmbeddedData.Read(EmbeddedData.InFolder("Items")[0])));
+        _ = Task.Run(static () =>
+        {
+            _ = StartArt.Emblem;
+            StartupTrace.Mark("emblem painted");
+        });
+        _ = Task.Run(static () =>
+        {
+            _ = ItemIcons.All;
+            StartupTrace.Mark("item icons painted");
+        });
+        // Reading one item file readies the JSON reader for all of them (and for the other data files); the
+        // records the first frames read and write are described to it likewise.
+        _ = Task.Run(static () =>
+        {
+            _ = Items.WeaponDataFile.Parse(EmbeddedData.Read(EmbeddedData.InFolder("Items")[0]));
+            NotificationService.WarmUp();
+            ProfileJson.WarmUp();
+            StartupTrace.Mark("json ready");
+        });
     }
 
     /// <summary>Registers every piece of content built so far.</summary>
@@ -26,8 +43,12 @@ public static class ContentCatalog
     {
         ArgumentNullException.ThrowIfNull(assets);
         GameData.Register(assets);
+        StartupTrace.Mark("game data registered");
         AudioCatalog.Register(assets);
+        StartupTrace.Mark("audio registered");
         Ads.AdsTemplates.Register(assets);
+        StartupTrace.Mark("ad templates registered");
         Fight.FightCatalog.Register(assets);
+        StartupTrace.Mark("fight templates registered");
     }
 }

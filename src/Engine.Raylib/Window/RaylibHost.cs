@@ -70,6 +70,7 @@ public sealed class RaylibHost : IDisposable
         }
         RL.SetConfigFlags(flags);
         OpenNativeWindow(_options);
+        StartupTrace.Mark("raylib window made");
         s_open = this;
         try
         {

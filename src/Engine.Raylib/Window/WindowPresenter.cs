@@ -29,7 +29,9 @@ internal sealed class WindowPresenter : IFramePresenter, IDisposable
     {
         _engine = engine;
         Renderer = new RaylibRenderer(engine);
+        StartupTrace.Mark("renderer made");
         Audio = new RaylibAudio(engine);
+        StartupTrace.Mark("sound device open");
         engine.Screen.resolutionRequested += OnResolutionRequested;
     }
 

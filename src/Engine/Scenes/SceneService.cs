@@ -216,7 +216,9 @@ public sealed class SceneService
         {
             try
             {
+                StartupTrace.Mark($"building scene {scene.name}");
                 builder(scene);
+                StartupTrace.Mark($"built scene {scene.name}");
             }
             catch (Exception e)
             {

@@ -28,6 +28,33 @@ public sealed class OpponentTests : FightTest
     }
 
     [Fact]
+    public void A_new_players_first_attack_comes_two_and_a_half_seconds_in_and_the_dodge_lesson_calls_the_next_at_a_third_of_the_cooldown()
+    {
+        var started = -1f;
+        var decided = -1f;
+        StartFight(new FightSetup { Stage = 0, Tutorial = Array.Empty<TutorialCheckpoint>() }, holdOpponent: false, arrange: () => Session.Host.AfterEachFrame(_ =>
+        {
+            var opponent = EnemyController.Singleton;
+            if (opponent is null)
+            {
+                return;
+            }
+            if (started < 0f && opponent.CooldownAttack > 0f)
+            {
+                started = Now;
+            }
+            if (decided < 0f && opponent.CooldownAttack > 3f)
+            {
+                decided = Now;
+            }
+        }));
+        RunUntil(() => GameplayController.Singleton.Guideline!.IsShowing, 10);
+
+        Assert.InRange(decided - started, 2.5f - 0.04f, 2.5f + 0.04f);
+        Assert.Equal(EnemyConstant.COOLDOWN_ATTACK / 3f, Enemy.CooldownAttack, 3);
+    }
+
+    [Fact]
     public void Past_the_lessons_its_countdowns_start_at_the_stage_cooldowns_with_their_spread()
     {
         StartFight(new FightSetup { Stage = 0 }, holdOpponent: false);
@@ -94,6 +121,36 @@ public sealed class OpponentTests : FightTest
         Enemy.MakeDamage(1.5f);
 
         Assert.Equal(before - 152, Player.PlayerHealthBar.value);
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(1.3f, 131)]
+    public void Only_a_strike_above_multiplier_one_is_critical_and_breaks_through_the_guard(float multiplier, int taken)
+    {
+        StartFight(new FightSetup { Stage = 0, Shield = ItemIdentifier.Shield001 }, arrange: () => RemoteConfigHandle.Instance._EnemyProperties.BaseDamage = 101);
+        Tap(KeyCode.S);
+        RunUntil(() => Player.State == StatePlayer.DEFENSE, 1);
+        var before = Player.PlayerHealthBar.value;
+
+        Enemy.MakeDamage(multiplier);
+
+        Assert.Equal(before - taken, Player.PlayerHealthBar.value);
+    }
+
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 0)]
+    public void Each_attack_decided_without_the_skill_raises_its_chance_once_the_fight_lessons_are_passed(bool lessonsPassed, int chance)
+    {
+        var tutorial = lessonsPassed ? FightSetup.PastFightLessons : new[] { TutorialCheckpoint.DODGE, TutorialCheckpoint.ATTACK };
+        // A chance of 0 never rolls the skill, so the attack is a normal one and only the growth shows.
+        StartFight(new FightSetup { Stage = 2, Tutorial = tutorial }, holdOpponent: false, arrange: () => RandomUtilities.ratioEnemySkill = 0);
+
+        RunUntil(() => Enemy.IsWeakest, 8);
+
+        Assert.Equal(chance, RandomUtilities.ratioEnemySkill);
+        Assert.Equal(StateEnemy.NONE, Enemy.State);
     }
 
     [Theory]

@@ -191,6 +191,38 @@ public sealed class PlayerRobotTests : FightTest
         Assert.True(Enemy.health >= health - gun.Damage, "only shots already in the air may land");
     }
 
+    [Theory]
+    [InlineData(0.0, 100)]
+    [InlineData(0.4, 0)]
+    [InlineData(1.1, 0)]
+    [InlineData(1.6, 100)]
+    public void A_dodge_evades_from_its_evasion_window_until_half_a_second_after_its_rollback(double after, int taken)
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        var before = Player.PlayerHealthBar.value;
+
+        Down(KeyCode.A);
+        Session.Input.QueueKeyUp(KeyCode.A);
+        RunFor(after);
+        Player.GetHit(100, isCrit: false);
+
+        Assert.Equal(before - taken, Player.PlayerHealthBar.value);
+    }
+
+    [Fact]
+    public void An_attack_pressed_after_a_dodges_rollback_stays_held_when_the_delayed_reset_comes()
+    {
+        StartFight(new FightSetup { Stage = 2 });
+        Tap(KeyCode.A);
+        RunFor(0.9);
+        Assert.Equal(StatePlayer.DODGE, Player.State);
+
+        Down(Right);
+        RunFor(0.6);
+
+        Assert.Equal(StatePlayer.HOLDING_ATTACK, Player.State);
+    }
+
     [Fact]
     public void Two_fingers_on_the_screen_stop_the_aiming_until_one_is_lifted()
     {
