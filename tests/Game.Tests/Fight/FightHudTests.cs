@@ -3,6 +3,7 @@ using _Quarrion.Scripts.Definition;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.UI;
 using Quarrion.Engine;
+using Quarrion.Engine.UI;
 using Quarrion.Simulation;
 using static _Quarrion.Scripts.TutorialData;
 
@@ -96,5 +97,22 @@ public sealed class FightHudTests : FightTest
         LeftGun = 1,
         RightGun = 2,
         NoGun = 3,
+    }
+
+    [Fact]
+    public void The_controls_stand_clear_of_the_advert_banner_s_strip_and_the_key_help_shows_on_the_screen()
+    {
+        StartFight(new FightSetup { Stage = 2, Shield = ItemIdentifier.Shield001 });
+        Session.Engine.UI.RunLayout();
+        var screen = ((RectTransform)Panel.transform.root).worldRect;
+        var unit = 1920f / screen.Height;
+
+        foreach (var control in new Component[] { Panel.btnAttackLeft!, Panel.btnAttackRight!, Panel.btnDodgeLeft!, Panel.btnDodgeRight!, Panel.btnDefend! })
+        {
+            var bottom = (((RectTransform)control.transform).worldRect.Y - screen.Y) * unit;
+            Assert.True(bottom >= Quarrion.Platform.Ads.MediationViews.BannerHeight, $"{control.name} reaches down to {bottom}, into the banner's strip");
+        }
+        var help = ((RectTransform)Panel.GetComponent<FightDesktopControls>()!.HelpLine!.transform).worldRect;
+        Assert.True(help.X >= screen.X && help.XMax <= screen.XMax && help.Y >= screen.Y && help.YMax <= screen.YMax, $"the key help ({help}) lies on the screen ({screen})");
     }
 }
