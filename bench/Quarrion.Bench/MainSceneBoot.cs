@@ -1,11 +1,10 @@
-using _BaseFeatures.DOAnimations;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.Models.Data;
 using _Quarrion.Scripts.UI;
 using Quarrion.Content;
-using Quarrion.Content.Scenes.Main;
 using Quarrion.Engine;
+using Quarrion.Simulation;
 
 namespace Quarrion.Bench;
 
@@ -21,21 +20,9 @@ internal static class MainSceneBoot
     {
         engine.MakeCurrent();
         ContentCatalog.Register(engine.Assets);
-        var loaded = false;
-        DataManager.OnLoaded += () => loaded = true;
-        DataManager.CreateSingleton();
-        for (var i = 0; i < 600 && !loaded; i++)
-        {
-            runFrame();
-        }
-        if (!loaded)
-        {
-            throw new InvalidOperationException("The profile did not load.");
-        }
+        MainSceneStart.LoadProfile(engine, runFrame, 600);
         Dress(DataManager.Singleton, countingDown);
-        AnimationBehaviour.CreateSingleton();
-        MainScene.Register(engine);
-        engine.Scenes.LoadScene(MainScene.Name);
+        MainSceneStart.EnterMain(engine);
         // The home screen's entry ends within a second.
         for (var i = 0; i < 180; i++)
         {

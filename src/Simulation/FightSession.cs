@@ -1,4 +1,3 @@
-using _BaseFeatures.DOAnimations;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.Gameplay;
@@ -140,18 +139,15 @@ public sealed class FightSession : IDisposable
         // Today's daily reward is claimed, so no popup opens over the home screen.
         BasePrefs.SetDate(PopupDailyReward.LAST_TIME, Engine.Clock.Now);
         ContentCatalog.Register(Engine.Assets);
-        var loaded = false;
-        DataManager.OnLoaded += () => loaded = true;
-        DataManager.CreateSingleton();
-        Host.RunUntil(() => loaded, 10);
+        MainSceneStart.LoadProfile(Engine, () => Host.Step(), 600);
         Equip(DataManager.Singleton);
         var profile = DataManager.Singleton;
         profile.IsPowerHealth |= _setup.PowerHealth;
         profile.IsPowerDamage |= _setup.PowerDamage;
         profile.IsPowerCooldown |= _setup.PowerCooldown;
-        AnimationBehaviour.CreateSingleton();
-        MainScene.Register(Engine);
-        LoadMain();
+        MainSceneStart.EnterMain(Engine);
+        Host.RunFor(1.0);
+        Collect();
     }
 
     private void Equip(DataManager profile)

@@ -128,6 +128,15 @@ public sealed class BootSequenceTests : BootTest
         RunUntilReal(() => popup.activeSelf, everyFrame: () => Assert.True(Bar.value <= 30f));
         Assert.Equal(fetches, Host.Messages.Count(m => m.Message.StartsWith("Fetch failed for reason:", StringComparison.Ordinal)));
         Assert.True(popup.transform.localScale.X < 0.5f, "the popup grows in");
+        // It grows in over half a second, overshooting a little before it settles.
+        var peak = 0f;
+        for (var i = 0; i < 33; i++)
+        {
+            Host.Step();
+            peak = Math.Max(peak, popup.transform.localScale.X);
+        }
+        Assert.InRange(peak, 1.05f, 1.15f);
+        Assert.Equal(Vector3One, popup.transform.localScale);
         Host.RunFor(3);
         Assert.Equal(Vector3One, popup.transform.localScale);
         Assert.True(Bar.value <= 30f);

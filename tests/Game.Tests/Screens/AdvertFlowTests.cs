@@ -1,15 +1,14 @@
 using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Ads.Distributor.Zentavo;
-using _BaseFeatures.DOAnimations;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Config;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.UI;
-using Quarrion.Content.Scenes.Main;
 using Quarrion.Engine;
 using Quarrion.Engine.Hosting;
 using Quarrion.Engine.UI;
 using Quarrion.Game.Tests.Ads;
+using Quarrion.Simulation;
 
 namespace Quarrion.Game.Tests.Screens;
 
@@ -81,11 +80,7 @@ public sealed class AdvertFlowTests
 
     private static void Boot(HeadlessHost host)
     {
-        host.Engine.MakeCurrent();
-        var loaded = false;
-        DataManager.OnLoaded += () => loaded = true;
-        DataManager.CreateSingleton();
-        host.RunUntil(() => loaded, 5);
+        MainSceneStart.LoadProfile(host.Engine, () => host.Step(), 300);
         foreach (var checkpoint in Enum.GetValues<TutorialData.TutorialCheckpoint>())
         {
             DataManager.Singleton.Guideline.Save(checkpoint);
@@ -96,9 +91,7 @@ public sealed class AdvertFlowTests
         }
         Preferences.SetInt(PopupDailyReward.DAY_COUNT, 6);
         BasePrefs.SetDate(PopupDailyReward.LAST_TIME, host.Engine.Clock.Now.AddDays(-2));
-        AnimationBehaviour.CreateSingleton();
-        MainScene.Register(host.Engine);
-        host.LoadScene(MainScene.Name);
+        MainSceneStart.EnterMain(host.Engine);
         host.RunFor(1.2);
     }
 

@@ -1,10 +1,9 @@
-using _BaseFeatures.DOAnimations;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.UI;
 using Quarrion.Content;
-using Quarrion.Content.Scenes.Main;
 using Quarrion.Engine;
 using Quarrion.Engine.Hosting;
+using Quarrion.Simulation;
 
 namespace Quarrion.Game.Tests.Screens;
 
@@ -36,14 +35,9 @@ public abstract class MainSceneTest : IDisposable
     {
         Engine.MakeCurrent();
         ContentCatalog.Register(Engine.Assets);
-        var loaded = false;
-        DataManager.OnLoaded += () => loaded = true;
-        DataManager.CreateSingleton();
-        Host.RunUntil(() => loaded, 5);
+        MainSceneStart.LoadProfile(Engine, () => Host.Step(), 300);
         arrange?.Invoke(DataManager.Singleton);
-        AnimationBehaviour.CreateSingleton();
-        MainScene.Register(Engine);
-        Host.LoadScene(MainScene.Name);
+        MainSceneStart.EnterMain(Engine);
         Host.Step(frames);
     }
 

@@ -106,6 +106,7 @@ public sealed class FightLessonTests : FightLessonTest
         Assert.Equal(0f, TimeScale);
         Assert.Same(Rect(Defend + "/Back"), Guide.CurrentTarget);
         Assert.Equal(TutorialController.GUIDE_DEFEND, Guide.TxtGuide.plainText);
+        Assert.True(Guide.focusFX.gameObject.activeSelf);
 
         Key(KeyCode.S);
         Assert.Equal(1f, TimeScale);

@@ -1,25 +1,20 @@
-using _BaseFeatures.DOAnimations;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.UI;
-using Quarrion.Content;
-using Quarrion.Content.Scenes.Main;
 using Quarrion.Engine;
 
 namespace Quarrion.Window.Tests.Smoke;
 
 /// <summary>The home screen of "Main" in the real window: the robot in its gear, the stage strip, the battle button, the crate row and the top bar.</summary>
 [Collection(DisplayCollection.Name)]
-public sealed class MainSceneWindowTests : IDisposable
+public sealed class MainSceneWindowTests : MainSceneWindowTest
 {
-    private readonly BackendWindow _backend = new();
-
     [WindowFact]
     public void The_home_screen_shows_the_robot_under_its_controls_and_a_popup_over_it()
     {
-        _backend.Open();
-        BootIntoMain(equipped: true);
-        var home = _backend.Frame("home_540x960.png");
+        Backend.Open();
+        BootIntoMain(Dress);
+        var home = Backend.Frame("home_540x960.png");
 
         Assert.True(home.Share(0.3, 0.66, 0.7, 0.72, IsOrange) > 0.6, "the battle button is orange");
         Assert.True(home.Share(0.35, 0.35, 0.65, 0.6, IsSteelBlue) > 0.1, "the robot stands in the middle");
@@ -27,22 +22,22 @@ public sealed class MainSceneWindowTests : IDisposable
 
         UIController.Singleton.PopupNotice.Active(RewardType.GOLD);
         Run(60);
-        var popup = _backend.Frame("popup_over_home.png");
+        var popup = Backend.Frame("popup_over_home.png");
         Assert.True(popup.Share(0.2, 0.45, 0.8, 0.55, IsNavyOrEdge) > 0.4, "the popup's panel covers the middle");
 
         UIController.Singleton.PopupNotice.OnDeActive(0f);
-        _backend.Headless.Engine.Scenes.FindActive("Canvas/PanelMain")!.GetComponent<PanelMain>()!.SettingOnClick();
+        Backend.Headless.Engine.Scenes.FindActive("Canvas/PanelMain")!.GetComponent<PanelMain>()!.SettingOnClick();
         Run(40);
-        var drawer = _backend.Frame("settings_drawer.png");
+        var drawer = Backend.Frame("settings_drawer.png");
         Assert.True(drawer.Share(0.6, 0.25, 0.9, 0.4, IsNavyOrEdge) > 0.4, "the settings drawer slid in under the top bar");
     }
 
     [WindowFact]
     public void The_home_screen_fills_the_letterboxed_area_of_a_full_screen_window()
     {
-        _backend.Open(fullScreen: true);
-        BootIntoMain(equipped: true);
-        var shot = _backend.Frame("home_fullscreen.png");
+        Backend.Open(fullScreen: true);
+        BootIntoMain(Dress);
+        var shot = Backend.Frame("home_fullscreen.png");
         var area = 9.0 / 16.0 * shot.Height / shot.Width;
         var left = (1 - area) / 2;
 
@@ -50,36 +45,10 @@ public sealed class MainSceneWindowTests : IDisposable
         Assert.True(shot.Share(left + (area * 0.3), 0.66, left + (area * 0.7), 0.72, IsOrange) > 0.6, "the battle button inside it");
     }
 
-    private void BootIntoMain(bool equipped)
-    {
-        var engine = _backend.Headless.Engine;
-        engine.MakeCurrent();
-        ContentCatalog.Register(engine.Assets);
-        var loaded = false;
-        DataManager.OnLoaded += () => loaded = true;
-        DataManager.CreateSingleton();
-        for (var i = 0; i < 300 && !loaded; i++)
-        {
-            _backend.Window.RunOneFrame(1.0 / 60.0);
-        }
-        Assert.True(loaded, "the profile loaded");
-        if (equipped)
-        {
-            Dress(DataManager.Singleton);
-        }
-        AnimationBehaviour.CreateSingleton();
-        MainScene.Register(engine);
-        engine.Scenes.LoadScene(MainScene.Name);
-        Run(90);
-    }
-
     // A player some way in: every lesson passed, stage 10, a gun and a sword in the hands, armour and boots.
     private static void Dress(DataManager profile)
     {
-        foreach (var checkpoint in Enum.GetValues<TutorialData.TutorialCheckpoint>())
-        {
-            profile.Guideline.Save(checkpoint);
-        }
+        PassEveryLesson(profile);
         foreach (var id in new[] { ItemIdentifier.Gun001, ItemIdentifier.Sword003, ItemIdentifier.Armor_Body_002, ItemIdentifier.Armor_Shoe_002 })
         {
             profile.UnlockItem(id);
@@ -88,9 +57,7 @@ public sealed class MainSceneWindowTests : IDisposable
         profile.WeaponRight = ItemIdentifier.Sword003;
         profile.Armor = ItemIdentifier.Armor_Body_002;
         profile.Shoe = ItemIdentifier.Armor_Shoe_002;
-        // Today's daily reward is claimed, so no popup opens by itself.
-        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, EngineContext.Current.Clock.Now);
-        Preferences.SetInt(PopupDailyReward.DAY_COUNT, 2);
+        ClaimedToday();
         // Three crates won: one locked, one unlocking, one ready.
         var now = EngineContext.Current.Clock.Now;
         profile.DataCrates[0] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.BASIC };
@@ -99,27 +66,10 @@ public sealed class MainSceneWindowTests : IDisposable
         DataManager.SaveCrate();
         profile.Gold = 1250;
         profile.Gem = 48;
-        for (var i = 0; i < 9; i++)
-        {
-            profile.IndexEnemy = profile.IndexEnemy + 1;
-        }
+        AdvanceStages(profile, 9);
     }
-
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _backend.Window.RunOneFrame(1.0 / 60.0);
-        }
-    }
-
-    private static bool IsOrange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 200 && p.B < 90;
 
     private static bool IsSteelBlue((byte R, byte G, byte B) p) => p.B > p.R + 40 && p.B > 90;
 
-    private static bool IsNavyOrEdge((byte R, byte G, byte B) p) => p.B > p.R + 25;
-
     private static bool IsBlack((byte R, byte G, byte B) p) => p.R < 8 && p.G < 8 && p.B < 8;
-
-    public void Dispose() => _backend.Dispose();
 }

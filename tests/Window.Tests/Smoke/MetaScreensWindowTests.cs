@@ -1,9 +1,6 @@
-using _BaseFeatures.DOAnimations;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.UI;
-using Quarrion.Content;
-using Quarrion.Content.Scenes.Main;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
@@ -14,23 +11,21 @@ namespace Quarrion.Window.Tests.Smoke;
 /// item detail over it, the loot-box carousel, a reveal card and the summary, the shop and the daily reward.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class MetaScreensWindowTests : IDisposable
+public sealed class MetaScreensWindowTests : MainSceneWindowTest
 {
-    private readonly BackendWindow _backend = new();
-
     [WindowFact]
     public void The_inventory_shows_its_slots_and_a_grid_of_framed_items_and_the_detail_slides_over_it()
     {
         Boot();
         Click("CanvasHome", "btnUpgrade");
         Run(60);
-        var inventory = _backend.Frame("inventory.png");
+        var inventory = Backend.Frame("inventory.png");
         Assert.True(inventory.Share(0.1, 0.55, 0.9, 0.95, IsNavyOrEdge) > 0.3, "the grid's panel fills the lower half");
         Assert.True(inventory.Share(0.05, 0.6, 0.95, 0.95, IsBright) > 0.03, "item pictures show in the grid");
 
         EngineContext.Current.Scenes.FindActive("Canvas/PanelInventory")!.GetComponent<PanelInventory>()!.EventSetItem.Invoke(ItemIdentifier.Gun004);
         Run(60);
-        var detail = _backend.Frame("item_detail.png");
+        var detail = Backend.Frame("item_detail.png");
         Assert.True(detail.Share(0.1, 0.55, 0.9, 0.95, IsNavyOrEdge) > 0.3, "the detail panel covers the grid");
     }
 
@@ -40,25 +35,25 @@ public sealed class MetaScreensWindowTests : IDisposable
         Boot();
         Click("CanvasHome", "btnLootBox");
         Run(90);
-        var carousel = _backend.Frame("lootbox_carousel.png");
+        var carousel = Backend.Frame("lootbox_carousel.png");
         Assert.True(carousel.Share(0.05, 0.6, 0.95, 0.95, IsNavyOrEdge) > 0.3, "the buying panel at the bottom");
 
         Click("PanelLootBox", "btnNext");
         Run(30);
-        _backend.Frame("lootbox_carousel_next.png");
+        Backend.Frame("lootbox_carousel_next.png");
         Click("PanelLootBox", "btnPrevious");
         Run(30);
         Click("PanelLootBox", "btnBuyX1");
         Run(50);
-        _backend.Frame("reveal_box.png");
+        Backend.Frame("reveal_box.png");
         UIController.Singleton.panelRewarded.OnPress();
         Run(60);
-        var card = _backend.Frame("reveal_card.png");
+        var card = Backend.Frame("reveal_card.png");
         Assert.True(card.Share(0.3, 0.25, 0.7, 0.55, IsNavyOrEdge) > 0.4, "the card shows in the middle");
 
         UIController.Singleton.panelRewarded.OpenImmediately();
         Run(90);
-        var summary = _backend.Frame("reveal_summary.png");
+        var summary = Backend.Frame("reveal_summary.png");
         Assert.True(summary.Share(0.1, 0.15, 0.9, 0.22, IsGold) > 0.02, "the summary's title");
     }
 
@@ -68,7 +63,7 @@ public sealed class MetaScreensWindowTests : IDisposable
         Boot();
         Click("CanvasHome", "btnShop");
         Run(90);
-        var shop = _backend.Frame("shop.png");
+        var shop = Backend.Frame("shop.png");
         Assert.True(shop.Share(0.1, 0.25, 0.9, 0.9, IsNavyOrEdge) > 0.3, "the shop's page");
 
         Click("PanelShop", "btnClose");
@@ -77,38 +72,20 @@ public sealed class MetaScreensWindowTests : IDisposable
         Preferences.DeleteKey(PopupDailyReward.LAST_TIME);
         UIController.Singleton.DailyReward.gameObject.SetActive(true);
         Run(60);
-        var daily = _backend.Frame("daily_reward.png");
+        var daily = Backend.Frame("daily_reward.png");
         Assert.True(daily.Share(0.15, 0.3, 0.85, 0.7, IsNavyOrEdge) > 0.3, "the calendar's panel");
     }
 
     private void Boot()
     {
-        _backend.Open();
-        var engine = _backend.Headless.Engine;
-        engine.MakeCurrent();
-        ContentCatalog.Register(engine.Assets);
-        var loaded = false;
-        DataManager.OnLoaded += () => loaded = true;
-        DataManager.CreateSingleton();
-        for (var i = 0; i < 300 && !loaded; i++)
-        {
-            _backend.Window.RunOneFrame(1.0 / 60.0);
-        }
-        Assert.True(loaded, "the profile loaded");
-        Dress(DataManager.Singleton);
-        AnimationBehaviour.CreateSingleton();
-        MainScene.Register(engine);
-        engine.Scenes.LoadScene(MainScene.Name);
-        Run(90);
+        Backend.Open();
+        BootIntoMain(Dress);
     }
 
     // A player some way in: lessons passed, stage 10, a dozen items (some still locked), gold and gems to spend.
     private static void Dress(DataManager profile)
     {
-        foreach (var checkpoint in Enum.GetValues<TutorialData.TutorialCheckpoint>())
-        {
-            profile.Guideline.Save(checkpoint);
-        }
+        PassEveryLesson(profile);
         foreach (var id in new[] { ItemIdentifier.Gun001, ItemIdentifier.Gun004, ItemIdentifier.Sword003, ItemIdentifier.Armor_Body_002, ItemIdentifier.Armor_Shoe_002, ItemIdentifier.Shield001, ItemIdentifier.Gun008 })
         {
             profile.UnlockItem(id);
@@ -123,14 +100,10 @@ public sealed class MetaScreensWindowTests : IDisposable
         profile.Armor = ItemIdentifier.Armor_Body_002;
         profile.Shoe = ItemIdentifier.Armor_Shoe_002;
         profile.Shield = ItemIdentifier.Shield001;
-        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, EngineContext.Current.Clock.Now);
-        Preferences.SetInt(PopupDailyReward.DAY_COUNT, 2);
+        ClaimedToday();
         profile.Gold = 1250;
         profile.Gem = 48;
-        for (var i = 0; i < 9; i++)
-        {
-            profile.IndexEnemy = profile.IndexEnemy + 1;
-        }
+        AdvanceStages(profile, 9);
     }
 
     private static void Click(string root, string button)
@@ -157,19 +130,7 @@ public sealed class MetaScreensWindowTests : IDisposable
         return null;
     }
 
-    private void Run(int frames)
-    {
-        for (var i = 0; i < frames; i++)
-        {
-            _backend.Window.RunOneFrame(1.0 / 60.0);
-        }
-    }
-
-    private static bool IsNavyOrEdge((byte R, byte G, byte B) p) => p.B > p.R + 25;
-
     private static bool IsBright((byte R, byte G, byte B) p) => p.R + p.G + p.B > 420;
 
     private static bool IsGold((byte R, byte G, byte B) p) => p.R > 200 && p.G > 160 && p.B < 120;
-
-    public void Dispose() => _backend.Dispose();
 }

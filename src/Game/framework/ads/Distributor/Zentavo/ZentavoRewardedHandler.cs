@@ -3,49 +3,26 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using _BaseFeatures.API.Ads.Configs;
-using _BaseFeatures.Common;
 using _BaseFeatures.Extensions;
 using Quarrion.Engine;
 using Quarrion.Platform.Settings;
-using Quarrion.Platform.WebView;
 
 namespace _BaseFeatures.API.Ads.Distributor.Zentavo;
 
 // Rewarded house ads: a quiz page opened with a fresh handshake key; on close the quiz provider is asked
 // over HTTPS whether that key's quiz was completed, and only a confirmed one pays.
-public partial class ZentavoRewardedHandler : ShortcutClass<ZentavoRewardedHandler>
+public partial class ZentavoRewardedHandler : HousePageHandler<ZentavoRewardedHandler>
 {
     private const int VerificationTimeout = 10;
 
-    private bool m_IsAdReady;
-    private InAppWebView? m_WebView;
     private string m_ShakeKey = string.Empty;
     private int m_IndexUrl;
     private Action? onRewardedEvent;
     private Action? onFailedEvent;
-    private bool _showOnFinish;
-
-    public bool IsAdReady => m_IsAdReady;
-
-    public InAppWebView? WebView => m_WebView;
 
     public string ShakeKey => m_ShakeKey;
 
-    public void RequestAds(bool isShow)
-    {
-        AwakeningWebView();
-        m_IsAdReady = false;
-        var overlay = ZentavoDispatcher.instance;
-        if (isShow)
-        {
-            overlay.SetVisible(true);
-            overlay.ActiveIndicator(true);
-            overlay.btnClose.SetActive(false);
-            SubscribeOneShot();
-        }
-        m_WebView!.Load(GetRequestUrl());
-        m_WebView.SetReferenceRectangle(overlay.webviewReference);
-    }
+    protected override string HolderName => "Rewarded";
 
     public void ShowAds(Action onRewarded, Action onFailed)
     {
@@ -57,32 +34,20 @@ public partial class ZentavoRewardedHandler : ShortcutClass<ZentavoRewardedHandl
         {
             overlay.SetVisible(true);
             overlay.ActiveIndicator(true);
-            overlay.ActiveTimer(AdsConfig.instance.DelayToCloseRewarded);
-            overlay.SetSuggestText(SuggestShown(Application.systemLanguage));
-            m_WebView!.Show(true, 0.4f);
+            ShowPage(overlay);
             return;
         }
-        if (m_WebView)
-        {
-            m_WebView!.CleanCache();
-            m_WebView.Stop();
-            m_WebView.Hide();
-        }
+        HidePage();
         overlay.SetDeactivateSuggestText();
         RequestAds(true);
     }
 
-    public void CloseOnClick()
+    public override void CloseOnClick()
     {
         var overlay = ZentavoDispatcher.instance;
         overlay.btnClose.SetActive(false);
         overlay.SetDeactivateSuggestText();
-        if (m_WebView)
-        {
-            m_WebView!.CleanCache();
-            m_WebView.Stop();
-            m_WebView.Hide();
-        }
+        HidePage();
         OnApplicationResume(overlay);
     }
 
@@ -131,7 +96,7 @@ public partial class ZentavoRewardedHandler : ShortcutClass<ZentavoRewardedHandl
         }, VerificationTimeout);
     }
 
-    public string GetRequestUrl()
+    public override string GetRequestUrl()
     {
         var entries = AdsConfig.instance.urlRewardedAds;
         if (entries is not { Count: > 0 })
@@ -166,42 +131,6 @@ public partial class ZentavoRewardedHandler : ShortcutClass<ZentavoRewardedHandl
         return Convert.ToHexStringLower(digest);
     }
 
-    public void AwakeningWebView()
-    {
-        ZentavoDispatcher.Awakening();
-        if (m_WebView)
-        {
-            return;
-        }
-        var overlay = ZentavoDispatcher.instance;
-        var holder = new GameObject("Rewarded", overlay.transform);
-        holder.transform.SetSiblingIndex(0);
-        m_WebView = holder.AddComponent<InAppWebView>();
-        m_WebView.SetReferenceRectangle(overlay.webviewReference);
-        m_WebView.OnPageStarted += onWebViewStarted;
-        m_WebView.OnPageFinished += onWebViewFinished;
-        m_WebView.OnShouldClose += onWebViewClosed;
-        m_WebView.OnMessageReceived += onWebViewResponse;
-    }
-
-    public void onWebViewStarted(InAppWebView webview, string url) => m_IsAdReady = false;
-
-    public void onWebViewFinished(InAppWebView webview, int statusCode, string url) => m_IsAdReady = true;
-
-    public bool onWebViewClosed(InAppWebView webview)
-    {
-        CloseOnClick();
-        return true;
-    }
-
-    public void onWebViewResponse(InAppWebView webview, WebViewMessage message)
-    {
-        if (message.path is "closeQQEvent" or "close")
-        {
-            CloseOnClick();
-        }
-    }
-
     private static string PublisherDomain => GameSettings.Current.publisherDomain;
 
     private static string NewHandshakeKey()
@@ -227,49 +156,15 @@ public partial class ZentavoRewardedHandler : ShortcutClass<ZentavoRewardedHandl
 
     private static readonly JsonSerializerOptions s_json = new() { IncludeFields = true };
 
-    private void SubscribeOneShot()
+    protected override void ShowPage(ZentavoDispatcher overlay)
     {
-        UnsubscribeOneShot();
-        m_WebView!.OnPageFinished += ShowOnFinish;
-        m_WebView.OnPageErrorReceived += FailStep;
-        _showOnFinish = true;
-    }
-
-    private void UnsubscribeOneShot()
-    {
-        if (m_WebView)
-        {
-            m_WebView!.OnPageFinished -= ShowOnFinish;
-            m_WebView.OnPageErrorReceived -= FailStep;
-        }
-        _showOnFinish = false;
-    }
-
-    private void ShowOnFinish(InAppWebView webview, int statusCode, string url)
-    {
-        if (!_showOnFinish)
-        {
-            return;
-        }
-        UnsubscribeOneShot();
-        var overlay = ZentavoDispatcher.instance;
         overlay.ActiveTimer(AdsConfig.instance.DelayToCloseRewarded);
         overlay.SetSuggestText(SuggestShown(Application.systemLanguage));
         m_WebView!.Show(true, 0.4f);
     }
 
-    private void FailStep(InAppWebView webview, int errorCode, string errorMessage)
+    protected override void OnWaitedPageFailed()
     {
-        UnsubscribeOneShot();
-        if (m_WebView)
-        {
-            m_WebView!.CleanCache();
-            m_WebView.Stop();
-            m_WebView.Hide();
-        }
-        var overlay = ZentavoDispatcher.instance;
-        overlay.ActiveIndicator(false);
-        overlay.SetVisible(false);
         var failed = onFailedEvent;
         onRewardedEvent = null;
         onFailedEvent = null;

@@ -1,0 +1,31 @@
+using _Quarrion.Scripts;
+using _Quarrion.Scripts.Gameplay;
+using Quarrion.Engine.UI;
+using Quarrion.Game.Tests.Screens;
+
+namespace Quarrion.Game.Tests.Tutorial;
+
+/// <summary>"Main" booted with a tutorial record, and a player who touches the control each lesson points at.</summary>
+public abstract class MenuLessonTest : MainSceneTest
+{
+    protected TutorialController Guide => GameplayController.Singleton.Guideline!;
+
+    /// <summary>Waits until a lesson has closed in on the control named <paramref name="control"/>.</summary>
+    protected RectTransform WaitForLessonOn(string control)
+    {
+        Host.RunUntil(() => Guide.IsSettled && Guide.CurrentTarget?.name == control, 5);
+        return Guide.CurrentTarget!;
+    }
+
+    /// <summary>A finger on the middle of the lesson's control, lifted in the next frame.</summary>
+    protected void TapTheLesson()
+    {
+        var target = Guide.CurrentTarget!;
+        Engine.UI.RunLayout();
+        var screen = target.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(target.worldCenter);
+        Engine.Input.QueuePointerDown(0, screen);
+        Host.Step();
+        Engine.Input.QueuePointerUp(0, screen);
+        Host.Step();
+    }
+}
