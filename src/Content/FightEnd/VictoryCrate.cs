@@ -4,6 +4,7 @@ using _Quarrion.Scripts.UI.Switchable;
 using Quarrion.Content.Crates;
 using Quarrion.Content.Screens.Treasure;
 using Quarrion.Engine;
+using Quarrion.Engine.UI;
 
 namespace Quarrion.Content.FightEnd;
 
@@ -29,5 +30,15 @@ public static class VictoryCrate
         holder.SetActive(false);
         panel.CrateModel = holder;
         panel.TreasureSwitcher = looks;
+        if (panel.transform.Find("PopupVictory")?.Find("CrateContainer")?.Find("Rays")?.GetComponent<Image>() is { } rays)
+        {
+            // The victory shows the crate at 1.25 times its size and flies it to the slot at half of it.
+            var follow = rays.gameObject.AddComponent<RaysFollowCrate>();
+            follow.Rays = rays;
+            follow.Crate = holder.transform;
+            follow.FullScale = Scale * 1.2f;
+            follow.GoneScale = Scale * 0.85f;
+            follow.Alpha = rays.color.a;
+        }
     }
 }

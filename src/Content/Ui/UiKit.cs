@@ -22,29 +22,11 @@ public static class UiKit
     public static readonly Vector2 BottomRight = new(1f, 0f);
 
     /// <summary>A rectangle that fills its parent.</summary>
-    public static RectTransform Stretch(Transform parent, string name)
-    {
-        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        rt.anchoredPosition = Vector2.Zero;
-        rt.gameObject.layer = parent.gameObject.layer;
-        return rt;
-    }
+    public static RectTransform Stretch(Transform parent, string name) => OnLayerOf(parent, UiBuild.Stretch(parent, name));
 
     /// <summary>A rectangle whose pivot sits at <paramref name="position"/> from the parent's <paramref name="anchor"/> point.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.pivot = pivot ?? Center;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        rt.gameObject.layer = parent.gameObject.layer;
-        return rt;
-    }
+        => OnLayerOf(parent, UiBuild.Rect(parent, name, anchor, position, size, pivot));
 
     public static Image Image(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color, Sprite? sprite = null, Vector2? pivot = null)
     {
@@ -62,15 +44,7 @@ public static class UiKit
     }
 
     public static Text Label(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string text, int fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = Rect(parent, name, anchor, position, size).gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = fontSize;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
-        return label;
-    }
+        => UiBuild.Label(Rect(parent, name, anchor, position, size), text, fontSize, color, alignment);
 
     /// <summary>A button drawn by its own image, dimmed a little at rest and full under the mouse.</summary>
     public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Sprite sprite, Color color, Vector2? pivot = null)
@@ -89,14 +63,13 @@ public static class UiKit
 
     /// <summary>A bold caption over a button (or any element), not taking touches.</summary>
     public static Text Caption(Transform parent, string text, int fontSize, Color? color = null, string name = "Text")
+        => UiBuild.Label(Stretch(parent, name), "<b>" + text + "</b>", fontSize, color ?? Color.white);
+
+    // Every piece takes its parent's layer, so a camera that culls by layer treats a panel as one.
+    private static RectTransform OnLayerOf(Transform parent, RectTransform rect)
     {
-        var label = Stretch(parent, name).gameObject.AddComponent<Text>();
-        label.text = "<b>" + text + "</b>";
-        label.fontSize = fontSize;
-        label.color = color ?? Color.white;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-        return label;
+        rect.gameObject.layer = parent.gameObject.layer;
+        return rect;
     }
 
     private static void Paint(Image image, Color color, Sprite? sprite)

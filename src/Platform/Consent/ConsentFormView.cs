@@ -28,19 +28,14 @@ internal sealed class ConsentFormView
 
     public ConsentFormView()
     {
-        _root = new GameObject(RootName);
-        EngineObject.DontDestroyOnLoad(_root);
-        var canvas = _root.AddComponent<Canvas>();
-        canvas.sortingOrder = 31000;
-        _root.AddComponent<CanvasScaler>();
-        _root.AddComponent<GraphicRaycaster>();
+        _root = UiBuild.OverlayCanvas(RootName, 31000).gameObject;
 
         var dim = Rect(_root.transform, "Dim", Vector2.Zero, new Vector2(1080f * 3f, 1920f * 3f));
-        Image(dim, null, Color.FromBytes(0, 0, 0, 180));
+        UiBuild.Image(dim, null, Color.FromBytes(0, 0, 0, 180));
         var panel = Rect(_root.transform, "Panel", Vector2.Zero, new Vector2(940f, 1000f));
-        Image(panel, RoundedRectSprite.Create(36f, s_navy, s_cyan, 5f, name: "consent_panel"), Color.white, sliced: true);
-        Label(Rect(panel, "Title", new Vector2(0f, 400f), new Vector2(800f, 110f)), $"<b>{Title}</b>", 66, Color.white);
-        Label(Rect(panel, "Body", new Vector2(0f, 90f), new Vector2(820f, 460f)), Body, 40, Color.FromBytes(210, 222, 244), TextAnchor.UpperLeft);
+        UiBuild.Image(panel, RoundedRectSprite.Create(36f, s_navy, s_cyan, 5f, name: "consent_panel"), Color.white, sliced: true);
+        UiBuild.Label(Rect(panel, "Title", new Vector2(0f, 400f), new Vector2(800f, 110f)), $"<b>{Title}</b>", 66, Color.white);
+        UiBuild.Label(Rect(panel, "Body", new Vector2(0f, 90f), new Vector2(820f, 460f)), Body, 40, Color.FromBytes(210, 222, 244), TextAnchor.UpperLeft);
 
         var orange = RoundedRectSprite.Create(26f, s_orange, Color.FromBytes(255, 196, 120), 3f, name: "consent_yes");
         var plain = RoundedRectSprite.Create(26f, Color.FromBytes(34, 48, 92), s_cyan, 3f, name: "consent_no");
@@ -75,41 +70,13 @@ internal sealed class ConsentFormView
         closed?.Invoke(answer);
     }
 
-    private static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rect = new GameObject(name, parent).AddComponent<RectTransform>();
-        rect.anchorMin = new Vector2(0.5f, 0.5f);
-        rect.anchorMax = new Vector2(0.5f, 0.5f);
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        return rect;
-    }
-
-    private static Image Image(RectTransform rect, Sprite? sprite, Color color, bool sliced = false)
-    {
-        var image = rect.gameObject.AddComponent<Image>();
-        image.sprite = sprite;
-        image.color = color;
-        image.type = sliced ? ImageType.Sliced : ImageType.Simple;
-        return image;
-    }
-
-    private static Text Label(RectTransform rect, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
-    {
-        var label = rect.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = alignment;
-        label.raycastTarget = false;
-        return label;
-    }
+    private static RectTransform Rect(Transform parent, string name, Vector2 position, Vector2 size) => UiBuild.Rect(parent, name, new Vector2(0.5f, 0.5f), position, size);
 
     private static Button Button(RectTransform panel, string name, Vector2 position, string caption, Sprite? sprite, Action onClick)
     {
         var rect = Rect(panel, name, position, new Vector2(640f, 140f));
-        var face = Image(rect, sprite, sprite is null ? Color.clear : Color.white, sliced: sprite is not null);
-        Label(Rect(rect, "Text", Vector2.Zero, rect.sizeDelta), $"<b>{caption}</b>", sprite is null ? 72 : 52, Color.white);
+        var face = UiBuild.Image(rect, sprite, sprite is null ? Color.clear : Color.white, sliced: sprite is not null);
+        UiBuild.Label(Rect(rect, "Text", Vector2.Zero, rect.sizeDelta), $"<b>{caption}</b>", sprite is null ? 72 : 52, Color.white);
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
         button.onClick.AddPersistentListener(onClick);

@@ -169,6 +169,32 @@ public sealed class CratePopupTests : CrateSceneTest
         Assert.InRange(Profile.Gold - gold, CrateOpening.PackOf(CrateType.BASIC).Gold.Item1, CrateOpening.PackOf(CrateType.BASIC).Gold.Item2);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_popup_s_buttons_stay_inside_it_with_two_or_the_lesson_s_three(bool lessonShowsOpen)
+    {
+        SaveSlots((CrateType.BASIC, 180));
+        BootPlayer();
+        OpenPopup(0);
+        // The receive lesson adds OPEN to the unlocking crate's SPEED UP and OPEN NOW.
+        Popup.BtnOpen.gameObject.SetActive(lessonShowsOpen);
+        Host.Step(2);
+
+        var box = Popup.RootContainer.worldRect;
+        var shown = new[] { Popup.BtnOpen, Popup.BtnSpeedUp, Popup.BtnOpenImmediate }.Where(b => Shown(b)).ToList();
+        Assert.Equal(lessonShowsOpen ? 3 : 2, shown.Count);
+        Assert.All(shown, b =>
+        {
+            var r = ((RectTransform)b.transform).worldRect;
+            Assert.True(r.X >= box.X && r.XMax <= box.XMax, $"{b.name} spans {r.X}..{r.XMax}, the popup {box.X}..{box.XMax}");
+        });
+        for (var i = 1; i < shown.Count; i++)
+        {
+            Assert.True(((RectTransform)shown[i - 1].transform).worldRect.XMax <= ((RectTransform)shown[i].transform).worldRect.X, "the buttons do not overlap");
+        }
+    }
+
     private (bool Unlock, bool SpeedUp, bool OpenNow, bool Open) Buttons()
         => (Shown(Popup.BtnUnlock), Shown(Popup.BtnSpeedUp), Shown(Popup.BtnOpenImmediate), Shown(Popup.BtnOpen));
 }

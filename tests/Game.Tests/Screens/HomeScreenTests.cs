@@ -294,6 +294,23 @@ public sealed class HomeScreenTests : MainSceneTest
         }
     }
 
+    [Fact]
+    public void The_side_tabs_and_buttons_rest_whole_inside_the_screen()
+    {
+        SetStage(3);
+        PassTutorial(Enum.GetValues<TutorialData.TutorialCheckpoint>());
+        Boot();
+        Host.RunFor(2.0);
+        Engine.UI.RunLayout();
+        var screen = ((RectTransform)Home.transform.root).worldRect;
+
+        foreach (var name in new[] { "btnUpgrade", "btnShop", "btnLootBox", "btnDailyReward", "btnBattle" })
+        {
+            var button = Home.transform.Find(name)!.GetComponent<RectTransform>()!.worldRect;
+            Assert.True(button.X > screen.X && button.XMax < screen.XMax, $"{name} spans {button.X}..{button.XMax}, the screen {screen.X}..{screen.XMax}");
+        }
+    }
+
     private static bool Overlap(RectangleF a, RectangleF b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
     private TutorialController Lesson => _Quarrion.Scripts.Gameplay.GameplayController.Singleton.Guideline!;

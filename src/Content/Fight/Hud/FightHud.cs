@@ -20,6 +20,9 @@ public static class FightHud
     /// <summary>The robot's base health: the player's bar's maximum before armour.</summary>
     public const float BaseHealth = 1000f;
 
+    /// <summary>The height of the advert banner's strip at the bottom of the screen, in reference units.</summary>
+    public const float BannerStrip = 150f;
+
     private static readonly Vector2 Center = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -44,7 +47,7 @@ public static class FightHud
         var bullets = Label(target.transform, "txtBullet", "0", 44, HudArt.OrangeLight, new Vector2(0f, -90f), new Vector2(200f, 60f));
         bullets.gameObject.SetActive(false);
 
-        var banner = Banner(root, new Vector2(0f, 330f));
+        var banner = Banner(root, new Vector2(0f, 280f));
 
         var playing = Stretch(root, "PanelPlaying");
         var badges = Rect(playing, "PowerUpContainer", new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(40f, -430f), new Vector2(300f, 90f));
@@ -54,7 +57,8 @@ public static class FightHud
         var bonus = ButtonAt(playing, "btnBonusHealth", HudArt.HeartIcon, new Vector2(-420f, -200f), 110f);
         var powerUp = ButtonAt(playing, "btnPowerUp", HudArt.BladeIcon, new Vector2(420f, -200f), 110f);
 
-        var controls = Rect(playing, UIComponentName.CONTROL_BUTTONS, Bottom, Bottom, new Vector2(0f, 60f), new Vector2(1080f, 560f));
+        // The controls stand clear of the advert banner's strip along the bottom.
+        var controls = Rect(playing, UIComponentName.CONTROL_BUTTONS, Bottom, Bottom, new Vector2(0f, BannerStrip), new Vector2(1080f, 560f));
         controls.gameObject.AddComponent<Animator>().runtimeAnimatorController = ControlButtonClips.Build();
         var attackLeft = Stick(controls, "AttackLeft", new Vector2(-330f, 330f), out var coolAttackLeft, out var weaponLeft);
         var attackRight = Stick(controls, "AttackRight", new Vector2(330f, 330f), out var coolAttackRight, out var weaponRight);
@@ -62,9 +66,17 @@ public static class FightHud
         var dodgeRight = ControlButton(controls, "DodgeRight", HudArt.DodgeRightIcon, new Vector2(120f, 120f), new Vector2(0f, 0.5f), out var coolDodgeRight);
         var defend = ControlButton(controls, "Defend", HudArt.ShieldIcon, new Vector2(0f, 120f), new Vector2(0.5f, 0.5f), out var coolDefend);
 
-        var help = Label(root, "txtKeysHelp", string.Empty, 30, new Color(1f, 1f, 1f, 0.9f), new Vector2(0f, -330f), new Vector2(1040f, 60f));
-        help.rectTransform.anchorMin = Bottom;
-        help.rectTransform.anchorMax = Bottom;
+        // Between the top bar and the health bars, on a plate of its own: clear of the opponent, the lessons'
+        // guide line and the round banner.
+        var helpPlate = Image(root, "txtKeysHelpPlate", HudArt.BannerPlate, new Color(1f, 1f, 1f, 0.85f), new Vector2(0f, -222f), new Vector2(1020f, 116f));
+        helpPlate.type = ImageType.Sliced;
+        helpPlate.rectTransform.anchorMin = Top;
+        helpPlate.rectTransform.anchorMax = Top;
+        var help = Label(root, "txtKeysHelp", string.Empty, 30, HudArt.White, new Vector2(0f, -222f), new Vector2(980f, 100f));
+        help.rectTransform.anchorMin = Top;
+        help.rectTransform.anchorMax = Top;
+        help.gameObject.AddComponent<ShownWith>().Companions = new[] { helpPlate.gameObject };
+        helpPlate.gameObject.SetActive(false);
         help.gameObject.SetActive(false);
 
         VictoryPopupArt.Build(root);

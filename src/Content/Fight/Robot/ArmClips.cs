@@ -19,11 +19,11 @@ internal static class ArmClips
     private static readonly Vector3 Aim = new(0f, 0f, PlayerRig.AimDistance);
 
     // Each pose says where the wrist shows (across the view, at a depth) and where the elbow goes.
-    private static readonly ArmPose PunchWind = Reach(new(0.02f, -0.03f, -0.06f), (0.75f, -0.5f, 0.7f), (1.6f, -1.5f, 0.45f));
+    private static readonly ArmPose PunchWind = Reach(new(0.02f, -0.03f, -0.06f), (0.75f, -0.38f, 0.7f), (1.6f, -1.45f, 0.45f));
     private static readonly ArmPose PunchHit = Reach(new(-0.06f, 0.04f, 0.14f), (0.14f, -0.04f, 1.3f), (0.6f, -0.8f, 0.8f));
     private static readonly ArmPose PunchOver = Reach(new(-0.07f, 0.04f, 0.16f), (0.1f, -0.02f, 1.36f), (0.55f, -0.8f, 0.85f));
-    private static readonly ArmPose GunAim = Pointing(Vector3.Zero, (0.5f, -0.3f, 0.95f), Aim);
-    private static readonly ArmPose GunRecoil = Pointing(new(0f, 0.01f, -0.06f), (0.55f, -0.22f, 0.86f), Aim + new Vector3(0f, 2.5f, 0f));
+    private static readonly ArmPose GunAim = Pointing(Vector3.Zero, (0.5f, -0.18f, 0.95f), Aim);
+    private static readonly ArmPose GunRecoil = Pointing(new(0f, 0.01f, -0.06f), (0.55f, -0.1f, 0.86f), Aim + new Vector3(0f, 2.5f, 0f));
     private static readonly ArmPose SwordWind = Reach(new(0.03f, 0.05f, -0.05f), (0.85f, 0.25f, 0.75f), (1.6f, -0.6f, 0.5f));
     private static readonly ArmPose SwordSlash = Reach(new(-0.06f, 0f, 0.12f), (-0.15f, -0.2f, 1.15f), (0.7f, -0.9f, 0.75f));
     private static readonly ArmPose MeleeWind = Reach(new(0f, 0.06f, -0.05f), (0.45f, 0.45f, 0.7f), (1.1f, -0.3f, 0.45f));

@@ -17,7 +17,7 @@ internal readonly record struct ArmPose(Vector3 Shoulder, Vector3 ShoulderEuler,
     public static readonly Vector3 Base = new(0.27f, -0.46f, 0.1f);
 
     /// <summary>At rest the hands stand a third of the way in from the sides, clear above the fight's controls.</summary>
-    public static readonly ArmPose Idle = Reach(Base, Screen(0.64f, -0.4f, 0.85f), Screen(1.35f, -1.35f, 0.5f));
+    public static readonly ArmPose Idle = Reach(Base, Screen(0.64f, -0.24f, 0.85f), Screen(1.35f, -1.25f, 0.5f));
 
     public ArmPose Mirror() => new(new Vector3(-Shoulder.X, Shoulder.Y, Shoulder.Z), MirrorEuler(ShoulderEuler), MirrorEuler(ElbowEuler));
 

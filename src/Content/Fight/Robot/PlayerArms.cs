@@ -46,7 +46,7 @@ internal static class PlayerArms
         var elbow = Node(shoulder, "Elbow_" + side, new Vector3(0f, 0f, UpperArm), pose.ElbowEuler);
         Part(elbow, PrimitiveType.Sphere, "ElbowJoint_" + side, Vector3.Zero, new Vector3(0.13f, 0.13f, 0.13f), dark);
         SkinnedPart(elbow, PrimitiveType.Cube, "Forearm_" + side, new Vector3(0f, 0f, Forearm * 0.45f), new Vector3(0.12f, 0.11f, Forearm * 0.85f), steel);
-        Part(elbow, PrimitiveType.Cube, "Cuff_" + side, new Vector3(0f, 0f, Forearm * 0.82f), new Vector3(0.15f, 0.14f, 0.06f), accent);
+        Part(elbow, PrimitiveType.Cube, "Cuff_" + side, new Vector3(0f, 0f, Forearm * 0.82f), new Vector3(0.135f, 0.125f, 0.04f), accent);
         var wrist = Node(elbow, "Wrist_" + side, new Vector3(0f, 0f, Forearm));
         var bare = Node(wrist, "ContainerBareHand_" + side, new Vector3(0f, 0f, 0.08f));
         var sword = Node(wrist, "ContainerSword_" + side, new Vector3(0f, 0f, 0.08f), new Vector3(95f, 0f, side == "R" ? -20f : 20f));

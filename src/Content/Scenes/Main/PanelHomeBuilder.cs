@@ -16,6 +16,8 @@ internal static class PanelHomeBuilder
 {
     public const int StageCount = 7;
     public const float StageSpacing = 136f;
+    private const float TabMargin = 20f;
+
     private static readonly Vector2 s_iconSize = new(96f, 96f);
 
     public static void Build(MainSceneContext scene, RectTransform root)
@@ -72,11 +74,14 @@ internal static class PanelHomeBuilder
     // A tab sticking out of the left or right edge; its pivot is on that edge so it slides in from off screen.
     private static Button Tab(Transform root, string name, Vector2 anchor, Vector2 position, string caption, Sprite icon)
     {
-        var pivot = anchor.X < 0.5f ? UiKit.Left : UiKit.Right;
-        var tab = UiKit.Button(root, name, anchor, position, new Vector2(250f, 150f), UiArt.Panel, Color.white, pivot);
-        var inward = anchor.X < 0.5f ? 1f : -1f;
-        UiKit.Image(tab.transform, "Icon", UiKit.Center, new Vector2(inward * 6f, 22f), new Vector2(92f, 92f), Color.white, icon).raycastTarget = false;
-        UiKit.Label(tab.transform, "Text", UiKit.Center, new Vector2(inward * 6f, -38f), new Vector2(230f, 56f), "<b>" + caption + "</b>", 38, Color.white);
+        // The slide ends a few units past the screen's edge; the pivot lies beyond the tab's outer side, so the
+        // whole tab, rounded corners and all, rests a little inside the edge.
+        const float width = 250f;
+        var margin = (TabMargin + MathF.Abs(position.X)) / width;
+        var pivot = anchor.X < 0.5f ? new Vector2(-margin, 0.5f) : new Vector2(1f + margin, 0.5f);
+        var tab = UiKit.Button(root, name, anchor, position, new Vector2(width, 150f), UiArt.Panel, Color.white, pivot);
+        UiKit.Image(tab.transform, "Icon", UiKit.Center, new Vector2(0f, 22f), new Vector2(92f, 92f), Color.white, icon).raycastTarget = false;
+        UiKit.Label(tab.transform, "Text", UiKit.Center, new Vector2(0f, -38f), new Vector2(230f, 56f), "<b>" + caption + "</b>", 38, Color.white);
         return tab;
     }
 

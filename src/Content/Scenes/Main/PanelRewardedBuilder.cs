@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quarrion.Content.Screens;
 using Quarrion.Content.Screens.Rewarded;
+using Quarrion.Content.Ui;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
@@ -20,7 +21,7 @@ internal static class PanelRewardedBuilder
         panel.CrateHolder.localScale = new Vector3(0.95f);
         // Turned a little and tipped toward the camera, so the lid and a side show.
         panel.CrateHolder.localRotation = Quaternion.Euler(-18f, 24f, 0f);
-        var spot = MetaKit.Rect(root, "BoxSpot", MetaKit.Center, RewardedScreen.BoxSpot, new Vector2(10f, 10f));
+        var spot = UiKit.Rect(root, "BoxSpot", UiKit.Center, RewardedScreen.BoxSpot, new Vector2(10f, 10f));
         var stand = location.AddComponent<StandAtRect>();
         stand.Rect = spot;
         stand.Camera = scene.UICamera;

@@ -41,11 +41,13 @@ internal static class PopupCrateBuilder
         UiKit.Label(time, "txtLabel", UiKit.Top, new Vector2(0f, -22f), new Vector2(700f, 44f), "<b>UNLOCKS IN</b>", 34, UiArt.Edge.WithAlpha(0.85f));
         popup.TxtTime = UiKit.Label(time, "TxtTime", UiKit.Bottom, new Vector2(0f, 38f), new Vector2(700f, 76f), string.Empty, 66, Color.white);
 
-        var buttons = UiKit.Rect(container, "Buttons", UiKit.Bottom, new Vector2(0f, 135f), new Vector2(840f, 160f));
+        // Two buttons show at their full widths; when a lesson adds OPEN to SPEED UP and OPEN NOW, all three
+        // narrow toward their least widths so the row stays inside the popup.
+        var buttons = UiKit.Rect(container, "Buttons", UiKit.Bottom, new Vector2(0f, 135f), new Vector2(870f, 160f));
         var row = buttons.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 36f;
+        row.spacing = 24f;
         row.childAlignment = TextAnchor.MiddleCenter;
-        row.childControlWidth = false;
+        row.childControlWidth = true;
         row.childControlHeight = false;
         row.childForceExpandWidth = false;
         row.childForceExpandHeight = false;
@@ -83,16 +85,45 @@ internal static class PopupCrateBuilder
     private static Button Wide(RectTransform row, string name, string caption, Sprite look)
     {
         var button = UiKit.Button(row, name, UiKit.Center, Vector2.Zero, new Vector2(440f, 150f), look, Color.white);
+        Widths(button, 230f, 440f);
         UiKit.Caption(button.transform, caption, 60);
         return button;
+    }
+
+    private static void Widths(Button button, float least, float preferred)
+    {
+        var element = button.gameObject.AddComponent<LayoutElement>();
+        element.minWidth = least;
+        element.preferredWidth = preferred;
+    }
+
+    // A label across the button's width (less the insets), at a height and position from its centre.
+    private static Text Across(Transform button, string name, float left, float right, float y, float height, string text, int size)
+    {
+        var label = UiKit.Stretch(button, name).gameObject.AddComponent<Text>();
+        var rect = label.rectTransform;
+        rect.anchorMin = new Vector2(0f, 0.5f);
+        rect.anchorMax = new Vector2(1f, 0.5f);
+        rect.offsetMin = new Vector2(left, y - (height * 0.5f));
+        rect.offsetMax = new Vector2(-right, y + (height * 0.5f));
+        label.text = text;
+        label.fontSize = size;
+        label.color = Color.white;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.raycastTarget = false;
+        return label;
     }
 
     // The speed-up: its label (minutes taken off) and the advert badge.
     private static Button SpeedUp(RectTransform row)
     {
         var button = UiKit.Button(row, "BtnSpeedUp", UiKit.Center, Vector2.Zero, new Vector2(380f, 150f), UiArt.ButtonBlue, Color.white);
-        var title = UiKit.Label(button.transform, "tmpTitle", UiKit.Center, new Vector2(28f, 0f), new Vector2(300f, 130f), string.Empty, 42, Color.white);
-        AdBadge.Build(button.transform, new Vector2(-130f, 0f));
+        Widths(button, 300f, 380f);
+        var title = Across(button.transform, "tmpTitle", 96f, 14f, 0f, 130f, string.Empty, 40);
+        var badge = AdBadge.Build(button.transform, Vector2.Zero, 76f).rectTransform;
+        badge.anchorMin = UiKit.Left;
+        badge.anchorMax = UiKit.Left;
+        badge.anchoredPosition = new Vector2(56f, 0f);
         return button;
     }
 
@@ -100,8 +131,9 @@ internal static class PopupCrateBuilder
     private static Button OpenNow(RectTransform row, out Text price)
     {
         var button = UiKit.Button(row, "BtnOpenImmediate", UiKit.Center, Vector2.Zero, new Vector2(380f, 150f), UiArt.ButtonOrange, Color.white);
-        UiKit.Label(button.transform, "txtCaption", UiKit.Top, new Vector2(0f, -36f), new Vector2(360f, 56f), "<b>OPEN NOW</b>", 40, Color.white);
-        price = UiKit.Label(button.transform, "TxtRequireGem", UiKit.Bottom, new Vector2(0f, 44f), new Vector2(360f, 70f), string.Empty, 54, Color.white);
+        Widths(button, 270f, 380f);
+        Across(button.transform, "txtCaption", 10f, 10f, 39f, 56f, "<b>OPEN NOW</b>", 40);
+        price = Across(button.transform, "TxtRequireGem", 10f, 10f, -31f, 70f, string.Empty, 54);
         return button;
     }
 }

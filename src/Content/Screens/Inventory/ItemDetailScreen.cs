@@ -5,6 +5,7 @@ using Quarrion.Content.Items.Icons;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 using static Quarrion.Content.Screens.MetaKit;
+using static Quarrion.Content.Ui.UiKit;
 
 namespace Quarrion.Content.Screens.Inventory;
 

@@ -6,6 +6,7 @@ using Quarrion.Content.Screens.Treasure;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 using static Quarrion.Content.Screens.MetaKit;
+using static Quarrion.Content.Ui.UiKit;
 
 namespace Quarrion.Content.Screens.LootBox;
 
@@ -47,11 +48,12 @@ public static class LootBoxScreen
         close = Button(p, "btnClose", TopLeft, new Vector2(80f, -70f), new Vector2(110f, 110f), MetaArt.ButtonBlue, Color.white, "<b>\u2190</b>", 56);
         var currency = Label(p, "txtCurrencyChance", Top, new Vector2(40f, -80f), new Vector2(820f, 90f), string.Empty, 50, Color.white);
         Label(p, "txtCurrencyCaption", Top, new Vector2(40f, -150f), new Vector2(820f, 50f), "REWARDS PER BOX", 30, MetaArt.Muted);
-        var buyOne = Button(p, "btnBuyX1", Top, new Vector2(-250f, -300f), new Vector2(460f, 150f), MetaArt.ButtonOrange, Color.white, string.Empty, 52);
-        Label(buyOne.transform, "txtCaption", Top, new Vector2(0f, 30f), new Vector2(300f, 50f), "<b>OPEN 1</b>", 32, Color.white);
-        var buyTen = Button(p, "btnBuyX10", Top, new Vector2(250f, -300f), new Vector2(460f, 150f), MetaArt.ButtonOrange, Color.white, string.Empty, 52);
-        Label(buyTen.transform, "txtCaption", Top, new Vector2(0f, 30f), new Vector2(300f, 50f), "<b>OPEN 10</b>", 32, Color.white);
-        var advert = Button(p, "btnGetX3", Top, new Vector2(0f, -500f), new Vector2(600f, 150f), MetaArt.ButtonGreen, Color.white, "GET X2", 56);
+        // The captions sit under the buttons: above them is where a lesson's arrow points at a button.
+        var buyOne = Button(p, "btnBuyX1", Top, new Vector2(-250f, -310f), new Vector2(460f, 150f), MetaArt.ButtonOrange, Color.white, string.Empty, 52);
+        Label(buyOne.transform, "txtCaption", Bottom, new Vector2(0f, -34f), new Vector2(300f, 50f), "<b>OPEN 1</b>", 32, Color.white);
+        var buyTen = Button(p, "btnBuyX10", Top, new Vector2(250f, -310f), new Vector2(460f, 150f), MetaArt.ButtonOrange, Color.white, string.Empty, 52);
+        Label(buyTen.transform, "txtCaption", Bottom, new Vector2(0f, -34f), new Vector2(300f, 50f), "<b>OPEN 10</b>", 32, Color.white);
+        var advert = Button(p, "btnGetX3", Top, new Vector2(0f, -560f), new Vector2(600f, 150f), MetaArt.ButtonGreen, Color.white, "GET X2", 56);
         Label(advert.transform, "txtAd", Center, new Vector2(-230f, 0f), new Vector2(80f, 80f), "<b>\u25B6</b>", 44, Color.white);
         var cooldown = Image(advert.transform, "CooldownContainer", Center, Vector2.Zero, new Vector2(600f, 150f), MetaArt.NavyDeep.WithAlpha(0.85f), MetaArt.Pill);
         cooldown.raycastTarget = false;

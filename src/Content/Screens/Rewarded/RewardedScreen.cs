@@ -6,6 +6,7 @@ using Quarrion.Content.Screens.Treasure;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 using static Quarrion.Content.Screens.MetaKit;
+using static Quarrion.Content.Ui.UiKit;
 
 namespace Quarrion.Content.Screens.Rewarded;
 

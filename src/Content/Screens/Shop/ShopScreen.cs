@@ -4,6 +4,7 @@ using _Quarrion.Scripts.UI;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 using static Quarrion.Content.Screens.MetaKit;
+using static Quarrion.Content.Ui.UiKit;
 
 namespace Quarrion.Content.Screens.Shop;
 
