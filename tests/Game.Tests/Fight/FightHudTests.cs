@@ -115,4 +115,29 @@ public sealed class FightHudTests : FightTest
         var help = ((RectTransform)Panel.GetComponent<FightDesktopControls>()!.HelpLine!.transform).worldRect;
         Assert.True(help.X >= screen.X && help.XMax <= screen.XMax && help.Y >= screen.Y && help.YMax <= screen.YMax, $"the key help ({help}) lies on the screen ({screen})");
     }
+
+    [Fact]
+    public void The_round_banner_lands_big_then_fades_and_its_plate_closes_before_it_is_hidden()
+    {
+        using var session = new FightSession(new FightSetup { Stage = 2 });
+        session.StartFight();
+        var banner = UIController.Singleton.CanvasGamePlay.RoundBanner;
+        session.Host.RunUntil(() => banner.gameObject.activeInHierarchy, 5);
+        var plate = ((Quarrion.Content.Fight.Hud.RoundBannerText)banner).Plate!;
+        void RunFor(double seconds) => session.Host.RunFor(seconds);
+
+        Assert.Equal("FIGHT", banner.text);
+        Assert.True(banner.transform.localScale.X > 1.3f, $"it lands from large ({banner.transform.localScale.X})");
+        Assert.True(plate.gameObject.activeInHierarchy, "the plate shows with it");
+        RunFor(0.5);
+        Assert.Equal(1f, banner.transform.localScale.X, 2);
+        Assert.Equal(1f, banner.color.a, 2);
+        RunFor(1.4);
+        Assert.True(banner.gameObject.activeInHierarchy);
+        Assert.True(banner.color.a < 0.5f, $"it fades before it goes ({banner.color.a})");
+        Assert.True(plate.localScale.Y < 0.7f, $"the plate closes ({plate.localScale.Y})");
+        RunFor(0.3);
+        Assert.False(banner.gameObject.activeInHierarchy);
+        Assert.False(plate.gameObject.activeInHierarchy, "the plate goes with it");
+    }
 }

@@ -6,14 +6,19 @@ namespace Quarrion.Content.Fight.Hud;
 
 /// <summary>
 /// The round banner ("FIGHT", "ROUND 1/3"): bold, with a drop shadow, on a plate across the screen, so it reads over
-/// any backdrop. Each time it shows it lands big and settles while the plate opens behind it. The text it is given
-/// is what it reports back; the bold tag and the shadow are its own.
+/// any backdrop. Each time it shows (or takes a new text) it lands big and settles while the plate opens behind it,
+/// and toward the end of the match flow's two seconds it fades and the plate closes. The text it is given is what
+/// it reports back; the bold tag and the shadow are its own.
 /// </summary>
 public sealed class RoundBannerText : Text
 {
     private const float LandSeconds = 0.3f;
     private const float FadeSeconds = 0.12f;
     private const float StartScale = 1.7f;
+
+    // The match flow hides the banner two seconds after it shows it.
+    private const float LeaveAt = 1.7f;
+    private const float LeaveSeconds = 0.3f;
 
     private string _plain = string.Empty;
     private string _shown = string.Empty;
@@ -41,6 +46,7 @@ public sealed class RoundBannerText : Text
             {
                 Shadow.text = _shown;
             }
+            _age = 0f;
         }
     }
 
@@ -62,7 +68,7 @@ public sealed class RoundBannerText : Text
 
     protected override void Update()
     {
-        if (_age < LandSeconds)
+        if (_age < LeaveAt + LeaveSeconds)
         {
             _age += Time.deltaTime;
             Pose();
@@ -75,11 +81,12 @@ public sealed class RoundBannerText : Text
         var k = Math.Clamp(_age / LandSeconds, 0f, 1f) - 1f;
         var ease = 1f + (2.7f * k * k * k) + (1.7f * k * k);
         transform.localScale = new Vector3(StartScale + ((1f - StartScale) * ease));
-        var alpha = Math.Clamp(_age / FadeSeconds, 0f, 1f);
+        var leave = Math.Clamp((_age - LeaveAt) / LeaveSeconds, 0f, 1f);
+        var alpha = Math.Clamp(_age / FadeSeconds, 0f, 1f) * (1f - leave);
         color = color.WithAlpha(alpha);
         if (Plate is not null)
         {
-            Plate.localScale = new Vector3(Math.Clamp(ease, 0.05f, 1.1f), 1f, 1f);
+            Plate.localScale = new Vector3(Math.Clamp(ease, 0.05f, 1.1f), 1f - (0.9f * leave * leave), 1f);
         }
         if (Shadow is not null)
         {
