@@ -110,6 +110,30 @@ public sealed class LessonGiftTests : MenuLessonTest
         Assert.Equal([DODGE, ATTACK, UNLOCK_CRATE, RECEIVE_CRATE], Profile.Guideline.CheckpointCompleted);
     }
 
+    [Fact]
+    public void A_menu_lesson_s_checkpoint_leaves_the_fight_controls_on_for_the_next_fight()
+    {
+        SetStage(2);
+        PassTutorial(FightsDone);
+        ClaimedToday(7);
+        Boot(arrange: profile =>
+        {
+            profile.UnlockItem(ItemIdentifier.Shield001);
+            profile.Shield = ItemIdentifier.Shield001;
+        });
+        Host.RunFor(1.5);
+        Assert.True(Ui.GameplayUIRaycaster.enabled);
+        WaitForLessonOn("btnShop");
+        TapTheLesson();
+        WaitForLessonOn("btnWatch");
+
+        TapTheLesson();
+
+        Assert.Equal([.. FightsDone, FREE_GOLD], Profile.Guideline.CheckpointCompleted);
+        // The next battle starts without a scene reload and has no lesson left to turn them on.
+        Assert.True(Ui.GameplayUIRaycaster.enabled);
+    }
+
     private sealed class WhenHidden : Behaviour
     {
         public Action? Hidden;
