@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Quarrion.Scripts.Definition;
 using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.Gameplay;
 using _Quarrion.Scripts.UI;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
@@ -114,6 +115,23 @@ public sealed class FightHudTests : FightTest
         }
         var help = ((RectTransform)Panel.GetComponent<FightDesktopControls>()!.HelpLine!.transform).worldRect;
         Assert.True(help.X >= screen.X && help.XMax <= screen.XMax && help.Y >= screen.Y && help.YMax <= screen.YMax, $"the key help ({help}) lies on the screen ({screen})");
+    }
+
+    [Fact]
+    public void The_key_help_leaves_the_screen_with_the_health_bars_when_the_defeat_popup_opens()
+    {
+        StartFight(new FightSetup { Stage = 2, Shield = ItemIdentifier.Shield001 });
+        var help = (RectTransform)Panel.GetComponent<FightDesktopControls>()!.HelpLine!.transform;
+        Assert.True(help.gameObject.activeInHierarchy, "the first fight shows the key help");
+
+        GameplayController.Singleton.ShowGameOver();
+        Session.Host.RunFor(1.0);
+        Session.Engine.UI.RunLayout();
+
+        var screen = ((RectTransform)Panel.transform.root).worldRect;
+        Assert.True(help.worldRect.Y >= screen.YMax, $"the key help ({help.worldRect}) has left the screen ({screen})");
+        var plate = help.parent!.Find("txtKeysHelpPlate") as RectTransform;
+        Assert.True(plate!.worldRect.Y >= screen.YMax, $"its plate ({plate.worldRect}) went with it");
     }
 
     [Fact]
