@@ -158,4 +158,22 @@ public sealed class FightHudTests : FightTest
         Assert.False(banner.gameObject.activeInHierarchy);
         Assert.False(plate.gameObject.activeInHierarchy, "the plate goes with it");
     }
+
+    [Fact]
+    public void A_lesson_that_freezes_the_fight_does_not_hold_the_round_banner_on_the_screen()
+    {
+        using var session = new FightSession(new FightSetup { Stage = 2 });
+        session.StartFight();
+        var banner = (Quarrion.Content.Fight.Hud.RoundBannerText)UIController.Singleton.CanvasGamePlay.RoundBanner;
+        session.Host.RunUntil(() => banner.gameObject.activeInHierarchy, 5);
+        session.Host.RunFor(0.5);
+
+        Time.timeScale = 0f;
+        session.Host.RunFor(2.0);
+
+        Assert.True(banner.gameObject.activeInHierarchy, "the frozen match flow has not hidden it yet");
+        Assert.Equal(0f, banner.color.a, 2);
+        Assert.Equal(0f, banner.Plate!.GetComponent<Image>()!.color.a, 2);
+        Time.timeScale = 1f;
+    }
 }
