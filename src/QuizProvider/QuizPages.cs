@@ -18,7 +18,7 @@ internal static class QuizPages
         .step { color: #ffc428; font-size: 15px; text-align: center; }
         .wrong { color: #ff7a6b; }
         .choices { text-align: center; }
-        button { background-color: #2f6fe4; color: #ffffff; font-size: 19px; }
+        button { background-color: #2f6fe4; color: #ffffff; font-size: 25px; }
         .done { color: #7dffa8; font-size: 26px; text-align: center; }
         .center { text-align: center; }
         </style>

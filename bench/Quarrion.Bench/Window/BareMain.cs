@@ -18,7 +18,7 @@ namespace Quarrion.Bench.Window;
 /// each frame, with the same shader, textures and font, and none of the engine's frame, scene walk, layout
 /// or draw-list work.
 /// </summary>
-internal sealed unsafe class BareMain : IBareLoop
+internal sealed unsafe class BareMain : BareLoop
 {
     private const float DefaultRim = 0.12f;
 
@@ -30,7 +30,6 @@ internal sealed unsafe class BareMain : IBareLoop
     private readonly TextureCache _textures = new();
     private readonly LitShader _lit = new();
     private readonly GlyphAtlas _font;
-    private readonly LogService _log;
     private readonly Raylib_cs.Texture2D _white;
     private Raylib_cs.Material _material;
     private readonly CameraRecord _world;
@@ -44,8 +43,8 @@ internal sealed unsafe class BareMain : IBareLoop
     private readonly int _height;
 
     public BareMain(EngineContext engine, LogService log)
+        : base(log)
     {
-        _log = log;
         _width = RL.GetRenderWidth();
         _height = RL.GetRenderHeight();
         _material = RL.LoadMaterialDefault();
@@ -82,16 +81,9 @@ internal sealed unsafe class BareMain : IBareLoop
         RecordInterface(engine.UI.drawList);
     }
 
-    public TimeSpan LastFrameBeforeSwap { get; private set; }
-
-    public TimeSpan LastFrameCpuBeforeSwap { get; private set; }
-
     /// <summary>One frame: the sky, the world lit as the engine lights it, the interface, then the 3-D models shown at interface places.</summary>
-    public void Frame(string? screenshot = null)
+    protected override void Draw()
     {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var cpu = ThreadCpuClock.Now();
-        RL.BeginDrawing();
         RL.ClearBackground(_skyTop);
         RL.DrawRectangleGradientV(0, 0, _width, _height, _skyTop, _skyBottom);
         Rlgl.DrawRenderBatchActive();
@@ -124,16 +116,9 @@ internal sealed unsafe class BareMain : IBareLoop
             Rlgl.DrawRenderBatchActive();
             DrawCamera(_interface);
         }
-        if (screenshot is not null)
-        {
-            ScreenCapture.Save(screenshot, _log);
-        }
-        LastFrameBeforeSwap = System.Diagnostics.Stopwatch.GetElapsedTime(started);
-        LastFrameCpuBeforeSwap = ThreadCpuClock.Now() - cpu;
-        RL.EndDrawing();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var text in _texts)
         {

@@ -12,14 +12,13 @@ namespace Quarrion.Bench.Window;
 /// shader and transforms (taken once from the engine's scene), the same particles, rectangles, texts and
 /// icons, without the engine's frame, scene walk, UI layout or text layout.
 /// </summary>
-internal sealed unsafe class BareShowcase : IBareLoop
+internal sealed unsafe class BareShowcase : BareLoop
 {
     private readonly List<(Raylib_cs.Mesh Mesh, Matrix4x4 Model, Raylib_cs.Color Color)> _parts = new();
     private readonly List<(Vector3 Position, float Size, Raylib_cs.Color Color)> _particles = new();
     private readonly MeshCache _meshes = new();
     private readonly LitShader _lit = new();
     private readonly GlyphAtlas _font;
-    private readonly LogService _log;
     private readonly IntPtr[] _texts;
     private readonly Raylib_cs.Texture2D _dot;
     private Raylib_cs.Material _material;
@@ -29,8 +28,8 @@ internal sealed unsafe class BareShowcase : IBareLoop
     private readonly Vector3 _eye;
 
     public BareShowcase(EngineContext engine, LogService log)
+        : base(log)
     {
-        _log = log;
         var world = RenderWorld.Of(engine);
         foreach (var renderer in world.renderers)
         {
@@ -64,15 +63,8 @@ internal sealed unsafe class BareShowcase : IBareLoop
     }
 
     /// <summary>One frame: clear, 3-D parts and particles, then the interface.</summary>
-    public TimeSpan LastFrameBeforeSwap { get; private set; }
-
-    public TimeSpan LastFrameCpuBeforeSwap { get; private set; }
-
-    public void Frame(string? screenshot = null)
+    protected override void Draw()
     {
-        var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var cpu = ThreadCpuClock.Now();
-        RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(40, 62, 110, 255));
         RL.DrawRectangleGradientV(0, 0, 540, 960, new Raylib_cs.Color(40, 62, 110, 255), new Raylib_cs.Color(14, 22, 50, 255));
         Rlgl.DrawRenderBatchActive();
@@ -108,16 +100,9 @@ internal sealed unsafe class BareShowcase : IBareLoop
         RL.DrawTextEx(_font.Font, (sbyte*)_texts[3], new Vector2(206.7f, 812), 42, 0, Raylib_cs.Color.White);
         RL.DrawCircle(257, 138, 15, new Raylib_cs.Color(255, 200, 40, 255));
         RL.DrawPoly(new Vector2(368, 138), 4, 15, 0, new Raylib_cs.Color(80, 230, 255, 255));
-        if (screenshot is not null)
-        {
-            ScreenCapture.Save(screenshot, _log);
-        }
-        LastFrameBeforeSwap = System.Diagnostics.Stopwatch.GetElapsedTime(started);
-        LastFrameCpuBeforeSwap = ThreadCpuClock.Now() - cpu;
-        RL.EndDrawing();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var text in _texts)
         {

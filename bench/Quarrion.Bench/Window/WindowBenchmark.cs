@@ -60,7 +60,7 @@ internal static class WindowBenchmark
         return 0;
     }
 
-    private static void Measure(string title, Action<EngineContext, RaylibHost> prepare, Func<EngineContext, LogService, IBareLoop> bare, Action<EngineContext>? beforeFrame = null)
+    private static void Measure(string title, Action<EngineContext, RaylibHost> prepare, Func<EngineContext, LogService, BareLoop> bare, Action<EngineContext>? beforeFrame = null)
     {
         var data = Directory.CreateTempSubdirectory("quarrion-bench-");
         try

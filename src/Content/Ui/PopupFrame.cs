@@ -1,4 +1,5 @@
 using System.Numerics;
+using _Quarrion.Scripts.UI;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
 
@@ -21,6 +22,18 @@ public static class PopupFrame
         UiKit.Caption(header.transform, title, 58, name: "txtTitle");
         close = UiKit.Button(container, "btnClose", UiKit.TopRight, new Vector2(10f, 10f), new Vector2(96f, 96f), UiArt.DiscSprite, UiArt.Badge, UiKit.TopRight);
         UiKit.Caption(close.transform, "X", 50);
+        return container;
+    }
+
+    /// <summary>Adds the popup's panel to its root and builds its frame, with the close button closing the panel.</summary>
+    public static RectTransform Build<T>(RectTransform root, Vector2 size, string title, out T popup)
+        where T : BasePanel, new()
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var panel = root.gameObject.AddComponent<T>();
+        var container = Build(root, size, title, out var close);
+        close.onClick.AddPersistentListener(() => panel.OnDeActive(0.25f));
+        popup = panel;
         return container;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using _Quarrion.Scripts.Definition;
 using _Quarrion.Scripts.Definition.Enums;
+using _Quarrion.Scripts.Gameplay;
 using _Quarrion.Scripts.UI;
 using Quarrion.Engine;
 using Quarrion.Engine.UI;
@@ -117,6 +118,23 @@ public sealed class FightHudTests : FightTest
     }
 
     [Fact]
+    public void The_key_help_leaves_the_screen_with_the_health_bars_when_the_defeat_popup_opens()
+    {
+        StartFight(new FightSetup { Stage = 2, Shield = ItemIdentifier.Shield001 });
+        var help = (RectTransform)Panel.GetComponent<FightDesktopControls>()!.HelpLine!.transform;
+        Assert.True(help.gameObject.activeInHierarchy, "the first fight shows the key help");
+
+        GameplayController.Singleton.ShowGameOver();
+        Session.Host.RunFor(1.0);
+        Session.Engine.UI.RunLayout();
+
+        var screen = ((RectTransform)Panel.transform.root).worldRect;
+        Assert.True(help.worldRect.Y >= screen.YMax, $"the key help ({help.worldRect}) has left the screen ({screen})");
+        var plate = help.parent!.Find("txtKeysHelpPlate") as RectTransform;
+        Assert.True(plate!.worldRect.Y >= screen.YMax, $"its plate ({plate.worldRect}) went with it");
+    }
+
+    [Fact]
     public void The_round_banner_lands_big_then_fades_and_its_plate_closes_before_it_is_hidden()
     {
         using var session = new FightSession(new FightSetup { Stage = 2 });
@@ -139,5 +157,23 @@ public sealed class FightHudTests : FightTest
         RunFor(0.3);
         Assert.False(banner.gameObject.activeInHierarchy);
         Assert.False(plate.gameObject.activeInHierarchy, "the plate goes with it");
+    }
+
+    [Fact]
+    public void A_lesson_that_freezes_the_fight_does_not_hold_the_round_banner_on_the_screen()
+    {
+        using var session = new FightSession(new FightSetup { Stage = 2 });
+        session.StartFight();
+        var banner = (Quarrion.Content.Fight.Hud.RoundBannerText)UIController.Singleton.CanvasGamePlay.RoundBanner;
+        session.Host.RunUntil(() => banner.gameObject.activeInHierarchy, 5);
+        session.Host.RunFor(0.5);
+
+        Time.timeScale = 0f;
+        session.Host.RunFor(2.0);
+
+        Assert.True(banner.gameObject.activeInHierarchy, "the frozen match flow has not hidden it yet");
+        Assert.Equal(0f, banner.color.a, 2);
+        Assert.Equal(0f, banner.Plate!.GetComponent<Image>()!.color.a, 2);
+        Time.timeScale = 1f;
     }
 }

@@ -105,6 +105,35 @@ public sealed class WeaponTests : FightTest
         Assert.Equal(before - dealt, Enemy.health);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_fists_hit_effect_shows_at_the_fist_and_a_melee_weapons_where_it_struck(bool melee)
+    {
+        StartFight(new FightSetup { Stage = 2, WeaponRight = melee ? ItemIdentifier.Sword001 : null });
+        foreach (var part in Enemy.transform.parent!.GetComponentsInChildren<BoxCollider>(includeInactive: true))
+        {
+            part.enabled = false;
+        }
+        var camera = Camera.main!.transform;
+        var struck = camera.position + camera.forward * 5f;
+        Part(Tags.HURT_LEVEL_2, struck);
+        var weapon = (StrikeWeapon)Player.HandBehaviour.GetWeapon(HandSide.RIGHT)!;
+        Assert.Equal(melee, weapon is MeleeController);
+
+        weapon.OnDamageable();
+        var effect = LastSpawned(weapon.PrefabHit!).transform.position;
+
+        if (melee)
+        {
+            Assert.True(Vector3.Distance(effect, struck) < 0.6f, $"the effect at {effect}, the part at {struck}");
+        }
+        else
+        {
+            Assert.True(Vector3.Distance(effect, weapon.ImpactPoint!.position) < 0.001f, $"the effect at {effect}, the fist at {weapon.ImpactPoint!.position}");
+        }
+    }
+
     [Fact]
     public void A_bullet_flies_through_what_is_not_an_opponent_part()
     {
@@ -139,6 +168,19 @@ public sealed class WeaponTests : FightTest
             }
         }
         return last ?? throw new InvalidOperationException("no bullet in flight");
+    }
+
+    private static GameObject LastSpawned(GameObject template)
+    {
+        GameObject? last = null;
+        foreach (var copy in EngineObject.FindObjectsOfType<Transform>())
+        {
+            if (copy.gameObject.activeSelf && copy.name.StartsWith(template.name + " (", StringComparison.Ordinal))
+            {
+                last = copy.gameObject;
+            }
+        }
+        return last ?? throw new InvalidOperationException("no " + template.name + " spawned");
     }
 
     private static void Part(string tag, Vector3 position)

@@ -76,11 +76,7 @@ public sealed class DefeatAndPowerUpTests
     public async Task Declining_the_revive_reloads_Main_with_an_interstitial_from_stage_3_on(int stage, int interstitials)
     {
         await using var rig = FightEndRig.Start(stage);
-        var shown = new List<string>();
-        AdsController.Instance.onInterstitialShow += shown.Add;
-        rig.OpenPowerUp();
-        rig.StartFight();
-        rig.LoseFight();
+        var shown = LoseNotingInterstitials(rig);
         rig.Host.RunFor(3.1);
         var before = rig.Ui;
 
@@ -97,11 +93,7 @@ public sealed class DefeatAndPowerUpTests
     public async Task When_the_clock_runs_out_Main_is_reloaded_with_an_interstitial_from_stage_3_on(int stage, int interstitials)
     {
         await using var rig = FightEndRig.Start(stage);
-        var shown = new List<string>();
-        AdsController.Instance.onInterstitialShow += shown.Add;
-        rig.OpenPowerUp();
-        rig.StartFight();
-        rig.LoseFight();
+        var shown = LoseNotingInterstitials(rig);
         var before = rig.Ui;
         var count = rig.Host.FindRect(Popup + "/imgClock/Text").GetComponent<Text>()!;
         var seen = new List<string>();
@@ -208,6 +200,17 @@ public sealed class DefeatAndPowerUpTests
         Assert.True(row.SlotCrates[0].Success.activeSelf);
         Assert.True(Shown(rig, "CanvasPopup/PopupCrate/Container/Buttons/BtnOpen"));
         Assert.Contains("\"IsUnlock\":true", Saved(rig).GetString(PreferenceKeys.DATA_CRATES), StringComparison.Ordinal);
+    }
+
+    // Through the power-up offer into a fight that is lost, with every interstitial shown from the offer on written down.
+    private static List<string> LoseNotingInterstitials(FightEndRig rig)
+    {
+        var shown = new List<string>();
+        AdsController.Instance.onInterstitialShow += shown.Add;
+        rig.OpenPowerUp();
+        rig.StartFight();
+        rig.LoseFight();
+        return shown;
     }
 
     private static string Text(FightEndRig rig, string path) => rig.Host.FindRect(path).GetComponent<Text>()!.text;

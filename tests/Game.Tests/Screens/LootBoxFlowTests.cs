@@ -144,6 +144,26 @@ public sealed class LootBoxFlowTests : MetaSceneTest
         Assert.Equal(start, Enumerable.Range(0, 3).Select(i => holder.GetChild(i).localPosition));
     }
 
+    [Fact]
+    public void The_ultra_box_s_side_panel_lies_on_the_screen_clear_of_the_arrows_the_banner_and_the_buying_panel()
+    {
+        BootPlayer();
+        TapHome("btnLootBox");
+        Tap(Control("PanelLootBox/btnNext"));
+        Host.RunFor(1.0);
+        Engine.UI.RunLayout();
+
+        RectangleF At(string path) => ((RectTransform)Find("Canvas/" + path).transform).worldRect;
+        var side = At(Buying + "Content/PanelLeft");
+        var screen = ((RectTransform)Find("Canvas").transform).worldRect;
+        Assert.True(side.X >= screen.X && side.XMax <= screen.XMax && side.Y >= screen.Y && side.YMax <= screen.YMax, $"the side panel ({side}) lies on the screen ({screen})");
+        foreach (var other in new[] { "PanelLootBox/btnPrevious", "PanelLootBox/btnNext", "PanelLootBox/Header", "PanelLootBox/PanelLootBox" })
+        {
+            var rect = At(other);
+            Assert.False(side.X < rect.XMax && rect.X < side.XMax && side.Y < rect.YMax && rect.Y < side.YMax, $"the side panel ({side}) covers {other} ({rect})");
+        }
+    }
+
     // Before the loot-box lesson is passed, a bought box holds the weapon the next lesson equips.
     [Fact]
     public void The_tutorial_s_first_box_holds_the_horizon_with_exactly_its_unlock_fragments()

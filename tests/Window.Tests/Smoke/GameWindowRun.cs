@@ -1,15 +1,16 @@
 namespace Quarrion.Window.Tests.Smoke;
 
 /// <summary>
-/// Runs the real game (the desktop program) once in a hidden window for a number of frames and keeps the
-/// last one and the log. With QUARRION_SHOTS naming a folder, the screenshot is copied there too.
+/// Runs the real game (the desktop program, or another of its programs such as the showcase) once in a hidden
+/// window for a number of frames and keeps the last one and the log. With QUARRION_SHOTS naming a folder, the
+/// screenshot is copied there too.
 /// </summary>
 public abstract class GameWindowRun : IDisposable
 {
     private readonly XvfbServer _display = new();
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("quarrion-game-window-");
 
-    protected GameWindowRun(string name, int frames, string? settingsJson = null)
+    protected GameWindowRun(string name, int frames, string? settingsJson = null, string program = "Quarrion.dll")
     {
         if (_display.Display is null)
         {
@@ -24,7 +25,8 @@ public abstract class GameWindowRun : IDisposable
         Run = DesktopRun.Start(
             ["--hidden", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", path, "--data-dir", _data.FullName, "--seed", "5"],
             new Dictionary<string, string?> { ["DISPLAY"] = _display.Display, ["WAYLAND_DISPLAY"] = null },
-            TimeSpan.FromSeconds(180));
+            TimeSpan.FromSeconds(180),
+            program);
         if (File.Exists(path))
         {
             Shot = Screenshot.Load(path);

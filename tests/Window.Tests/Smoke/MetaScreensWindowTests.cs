@@ -1,3 +1,4 @@
+using _BaseFeatures.Extensions;
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.UI;
@@ -109,25 +110,8 @@ public sealed class MetaScreensWindowTests : MainSceneWindowTest
     private static void Click(string root, string button)
     {
         var found = EngineContext.Current.Scenes.FindActive("Canvas/" + root) ?? throw new InvalidOperationException("No " + root);
-        var control = FindDeep(found.transform, button) ?? throw new InvalidOperationException("No " + button + " under " + root);
+        var control = found.transform.FindDeepChilds(button) ?? throw new InvalidOperationException("No " + button + " under " + root);
         control.GetComponent<Button>()!.onClick.Invoke();
-    }
-
-    private static Transform? FindDeep(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.childCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.name == name)
-            {
-                return child;
-            }
-            if (FindDeep(child, name) is { } deeper)
-            {
-                return deeper;
-            }
-        }
-        return null;
     }
 
     private static bool IsBright((byte R, byte G, byte B) p) => p.R + p.G + p.B > 420;

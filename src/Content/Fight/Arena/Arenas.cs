@@ -84,10 +84,10 @@ internal static class Arenas
         Part(halo, PrimitiveType.Cylinder, "Halo Ring", Vector3.Zero, new Vector3(7f, 0.03f, 7f), cyan);
         Part(halo, PrimitiveType.Cube, "Halo Bar", Vector3.Zero, new Vector3(7f, 0.1f, 0.25f), window);
         halo.gameObject.AddComponent<AutoRotate>().RotateSpeed = new Vector3(0f, 40f, 0f);
-        // Behind the fighters, seen only from the home screen: fully in the sky left of the robot, and
-        // glowing less than the windows so its turning faces read as a cube.
-        var sign = Node(t, "Sign", new Vector3(3.8f, 4.2f, -10f));
-        Part(sign, PrimitiveType.Cube, "Sign Cube", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), Lit("Neon sign", Rgb(255, 80, 200), Rgb(110, 25, 85)));
+        // Behind the fighters, seen only from the home screen: fully in the sky left of the robot. A dark
+        // box with glowing edges, so it reads as a neon sign and not a stray block.
+        var sign = Node(t, "Sign", new Vector3(3.5f, 4.3f, -10f));
+        Part(sign, PrimitiveType.Cube, "Sign Cube", Vector3.Zero, new Vector3(0.9f, 0.9f, 0.9f), Lit("Neon sign", Rgb(90, 30, 110), Rgb(40, 10, 55), rim: 0.5f, edge: 1f));
         sign.gameObject.AddComponent<AutoRotate>().RotateSpeed = new Vector3(15f, 60f, 0f);
         return map;
     }

@@ -38,7 +38,7 @@ internal static class FightEffects
         flash.startSpeed = 0f;
         flash.startSize = size * 6f;
         flash.startColor = Color.Lerp(hot, Color.white, 0.5f);
-        flash.endColor = new Color(hot.r, hot.g, hot.b, 0f);
+        flash.endColor = hot.WithAlpha(0f);
         flash.endSizeMultiplier = 1.6f;
         flash.simulationSpace = ParticleSystemSimulationSpace.World;
         var callback = root.AddComponent<ParticleSystemCallback>();
@@ -62,7 +62,7 @@ internal static class FightEffects
         ps.startSpeed = new ParticleRange(0.5f, 2.5f);
         ps.startSize = new ParticleRange(0.06f, 0.16f);
         ps.startColor = Color.Lerp(color, Color.white, 0.4f);
-        ps.endColor = new Color(color.r, color.g, color.b, 0f);
+        ps.endColor = color.WithAlpha(0f);
         ps.endSizeMultiplier = 0.3f;
         ps.shapeAngle = 20f;
         ps.simulationSpace = ParticleSystemSimulationSpace.Local;
@@ -72,17 +72,12 @@ internal static class FightEffects
     /// <summary>The sword's slash: a stream of glowing particles left in the air behind the blade.</summary>
     public static ParticleSystem Slash(Transform parent, Vector3 position, Color color)
     {
-        var ps = new GameObject("SlashFX", parent).AddComponent<ParticleSystem>();
+        var ps = Looping("SlashFX", parent, 90f, color, 0.3f);
         ps.transform.localPosition = position;
         ps.playOnAwake = false;
-        ps.loop = true;
-        ps.duration = 1f;
-        ps.emissionRate = 90f;
         ps.startLifetime = new ParticleRange(0.15f, 0.3f);
         ps.startSpeed = new ParticleRange(0f, 0.3f);
         ps.startSize = new ParticleRange(0.05f, 0.12f);
-        ps.startColor = Color.Lerp(color, Color.white, 0.3f);
-        ps.endColor = new Color(color.r, color.g, color.b, 0f);
         ps.endSizeMultiplier = 0.2f;
         ps.shapeRadius = 0.25f;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
@@ -92,18 +87,13 @@ internal static class FightEffects
     /// <summary>The ki aura of a charged skill: a swirl of light rising around the body.</summary>
     public static ParticleSystem KiAura(Transform parent, Vector3 position, Color color, float radius)
     {
-        var ps = new GameObject("Ki aura FX", parent).AddComponent<ParticleSystem>();
+        var ps = Looping("Ki aura FX", parent, 70f, color, 0.35f);
         ps.transform.localPosition = position;
         ps.transform.localRotation = Quaternion.Euler(-90f, 0f, 0f);
         ps.playOnAwake = false;
-        ps.loop = true;
-        ps.duration = 1f;
-        ps.emissionRate = 70f;
         ps.startLifetime = new ParticleRange(0.4f, 0.9f);
         ps.startSpeed = new ParticleRange(1f, 2.6f);
         ps.startSize = new ParticleRange(0.1f, 0.3f);
-        ps.startColor = Color.Lerp(color, Color.white, 0.35f);
-        ps.endColor = new Color(color.r, color.g, color.b, 0f);
         ps.endSizeMultiplier = 0.3f;
         ps.shapeAngle = 12f;
         ps.shapeRadius = radius;
@@ -114,17 +104,25 @@ internal static class FightEffects
     /// <summary>A soft glowing trail of particles behind a projectile.</summary>
     public static ParticleSystem Trail(Transform parent, Color color, float size)
     {
-        var ps = new GameObject("Trail", parent).AddComponent<ParticleSystem>();
-        ps.loop = true;
-        ps.duration = 1f;
-        ps.emissionRate = 60f;
+        var ps = Looping("Trail", parent, 60f, color, 0f);
         ps.startLifetime = new ParticleRange(0.1f, 0.22f);
         ps.startSpeed = 0f;
         ps.startSize = new ParticleRange(size * 0.6f, size);
-        ps.startColor = color;
-        ps.endColor = new Color(color.r, color.g, color.b, 0f);
         ps.endSizeMultiplier = 0.2f;
         ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        return ps;
+    }
+
+    // A looping emitter, a cycle a second, whose particles start lightened toward white by whiten and fade out
+    // in their own colour.
+    private static ParticleSystem Looping(string name, Transform parent, float rate, Color color, float whiten)
+    {
+        var ps = new GameObject(name, parent).AddComponent<ParticleSystem>();
+        ps.loop = true;
+        ps.duration = 1f;
+        ps.emissionRate = rate;
+        ps.startColor = Color.Lerp(color, Color.white, whiten);
+        ps.endColor = color.WithAlpha(0f);
         return ps;
     }
 }

@@ -67,12 +67,13 @@ public static class FightHud
         var defend = ControlButton(controls, "Defend", HudArt.ShieldIcon, new Vector2(0f, 120f), new Vector2(0.5f, 0.5f), out var coolDefend);
 
         // Between the top bar and the health bars, on a plate of its own: clear of the opponent, the lessons'
-        // guide line and the round banner.
-        var helpPlate = Image(root, "txtKeysHelpPlate", HudArt.BannerPlate, new Color(1f, 1f, 1f, 0.85f), new Vector2(0f, -222f), new Vector2(1020f, 116f));
+        // guide line and the round banner. It rides on the bars' group, so it slides away with them when the
+        // fight ends instead of standing over the victory or defeat popup.
+        var helpPlate = Image(bars, "txtKeysHelpPlate", HudArt.BannerPlate, new Color(1f, 1f, 1f, 0.85f), new Vector2(0f, 58f), new Vector2(1020f, 116f));
         helpPlate.type = ImageType.Sliced;
         helpPlate.rectTransform.anchorMin = Top;
         helpPlate.rectTransform.anchorMax = Top;
-        var help = Label(root, "txtKeysHelp", string.Empty, 30, HudArt.White, new Vector2(0f, -222f), new Vector2(980f, 100f));
+        var help = Label(bars, "txtKeysHelp", string.Empty, 30, HudArt.White, new Vector2(0f, 58f), new Vector2(980f, 100f));
         help.rectTransform.anchorMin = Top;
         help.rectTransform.anchorMax = Top;
         help.gameObject.AddComponent<ShownWith>().Companions = new[] { helpPlate.gameObject };

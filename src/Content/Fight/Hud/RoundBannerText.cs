@@ -7,8 +7,9 @@ namespace Quarrion.Content.Fight.Hud;
 /// <summary>
 /// The round banner ("FIGHT", "ROUND 1/3"): bold, with a drop shadow, on a plate across the screen, so it reads over
 /// any backdrop. Each time it shows (or takes a new text) it lands big and settles while the plate opens behind it,
-/// and toward the end of the match flow's two seconds it fades and the plate closes. The text it is given is what
-/// it reports back; the bold tag and the shadow are its own.
+/// and toward the end of the match flow's two seconds it fades and the plate closes. It keeps real time, so a
+/// lesson that freezes the fight under it does not leave it standing behind the lesson's veil. The text it is
+/// given is what it reports back; the bold tag and the shadow are its own.
 /// </summary>
 public sealed class RoundBannerText : Text
 {
@@ -23,6 +24,8 @@ public sealed class RoundBannerText : Text
     private string _plain = string.Empty;
     private string _shown = string.Empty;
     private float _age;
+    private Image? _plateImage;
+    private float _plateAlpha = -1f;
 
     /// <summary>Shown with the banner, behind it: the plate and the shadow.</summary>
     public RectTransform? Plate;
@@ -70,7 +73,7 @@ public sealed class RoundBannerText : Text
     {
         if (_age < LeaveAt + LeaveSeconds)
         {
-            _age += Time.deltaTime;
+            _age += MathF.Min(Time.unscaledDeltaTime, 0.1f);
             Pose();
         }
     }
@@ -87,6 +90,15 @@ public sealed class RoundBannerText : Text
         if (Plate is not null)
         {
             Plate.localScale = new Vector3(Math.Clamp(ease, 0.05f, 1.1f), 1f - (0.9f * leave * leave), 1f);
+            _plateImage ??= Plate.GetComponent<Image>();
+            if (_plateImage is not null)
+            {
+                if (_plateAlpha < 0f)
+                {
+                    _plateAlpha = _plateImage.color.a;
+                }
+                _plateImage.color = _plateImage.color.WithAlpha(_plateAlpha * (1f - leave));
+            }
         }
         if (Shadow is not null)
         {

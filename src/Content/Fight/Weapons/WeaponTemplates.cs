@@ -32,16 +32,11 @@ internal static class WeaponTemplates
         switch (look.Kind)
         {
             case WeaponKind.Fist:
-                var fist = root.AddComponent<PunchController>();
-                fist.ImpactPoint = Node(root.transform, "ImpactPoint", tip);
-                fist.PrefabHit = hit;
-                weapon = fist;
-                break;
             case WeaponKind.Melee:
-                var melee = root.AddComponent<MeleeController>();
-                melee.ImpactPoint = Node(root.transform, "ImpactPoint", tip);
-                melee.PrefabHit = hit;
-                weapon = melee;
+                StrikeWeapon strike = look.Kind == WeaponKind.Fist ? root.AddComponent<PunchController>() : root.AddComponent<MeleeController>();
+                strike.ImpactPoint = Node(root.transform, "ImpactPoint", tip);
+                strike.PrefabHit = hit;
+                weapon = strike;
                 break;
             case WeaponKind.Sword:
                 FightEffects.Slash(root.transform, tip, look.Glow);

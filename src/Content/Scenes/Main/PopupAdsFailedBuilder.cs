@@ -11,10 +11,8 @@ internal static class PopupAdsFailedBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var popup = root.gameObject.AddComponent<PopupAdsFailed>();
+        var container = PopupFrame.Build(root, new Vector2(860f, 600f), "NO VIDEO", out PopupAdsFailed popup);
         scene.UIController.PopupAdsFailed = popup;
-        var container = PopupFrame.Build(root, new Vector2(860f, 600f), "NO VIDEO", out var close);
-        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
         UiKit.Label(container, "txtDetail", UiKit.Center, new Vector2(0f, 40f), new Vector2(760f, 200f), "No video is available right now.\nPlease try again later.", 46, Color.white);
         PopupFrame.Action(container, "btnOk", new Vector2(0f, 110f), "OK", UiArt.ButtonBlue).onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
     }

@@ -21,9 +21,7 @@ internal static class PopupCrateBuilder
 
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var popup = root.gameObject.AddComponent<PopupCrate>();
-        var container = PopupFrame.Build(root, new Vector2(900f, 1240f), "CRATE", out var close);
-        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
+        var container = PopupFrame.Build(root, new Vector2(900f, 1240f), "CRATE", out PopupCrate popup);
         popup.RootContainer = container;
         popup.ImgHeader = container.Find("Header")!.GetComponent<Image>()!;
         popup.TxtName = container.Find("Header")!.Find("txtTitle")!.GetComponent<Text>()!;

@@ -11,10 +11,8 @@ internal static class PopupDailyRewardBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var popup = root.gameObject.AddComponent<PopupDailyReward>();
+        var container = PopupFrame.Build(root, new Vector2(960f, 1300f), "DAILY REWARD", out PopupDailyReward popup);
         scene.UIController.DailyReward = popup;
-        var container = PopupFrame.Build(root, new Vector2(960f, 1300f), "DAILY REWARD", out var close);
-        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
         DailyRewardScreen.Build(container);
         scene.AfterBuild(() => popup.HandleRewarded = scene.UIController.panelRewarded);
     }

@@ -11,10 +11,8 @@ internal static class PopupNotEnoughBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var popup = root.gameObject.AddComponent<PopupNotEnough>();
+        var container = PopupFrame.Build(root, new Vector2(860f, 640f), "OOPS!", out PopupNotEnough popup);
         scene.UIController.PopupNotice = popup;
-        var container = PopupFrame.Build(root, new Vector2(860f, 640f), "OOPS!", out var close);
-        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
         UiKit.Label(container, "txtDetail", UiKit.Center, new Vector2(0f, 70f), new Vector2(760f, 120f), "Not Enough Gold!", 60, Color.white);
         UiKit.Label(container, "txtHint", UiKit.Center, new Vector2(0f, -20f), new Vector2(760f, 70f), "Watch a few adverts in the shop to get more.", 34, UiArt.BlueLight);
         var gold = PopupFrame.Action(container, "btnShopGold", new Vector2(0f, 120f), "GET GOLD <sprite=0>", UiArt.ButtonOrange, 480f);

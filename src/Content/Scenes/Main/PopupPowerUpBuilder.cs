@@ -17,10 +17,8 @@ internal static class PopupPowerUpBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var popup = root.gameObject.AddComponent<PopupPowerUp>();
+        var container = PopupFrame.Build(root, new Vector2(900f, 1220f), "POWER UP", out PopupPowerUp popup);
         scene.UIController.popupPowerUp = popup;
-        var container = PopupFrame.Build(root, new Vector2(900f, 1220f), "POWER UP", out var close);
-        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
         UiKit.Label(container, "txtHint", UiKit.Top, new Vector2(0f, -170f), new Vector2(800f, 110f), "WATCH A VIDEO FOR A BOOST\nIN THE NEXT FIGHT", 42, UiArt.Edge);
         Boost(container, "btnBonusHealth", 215f, HudArt.HeartIcon, Color.FromBytes(240, 80, 90));
         Boost(container, "btnIncreaseDamage", -15f, HudArt.BladeIcon, UiArt.Orange);

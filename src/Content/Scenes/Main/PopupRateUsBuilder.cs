@@ -13,10 +13,8 @@ internal static class PopupRateUsBuilder
 
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var popup = root.gameObject.AddComponent<PopupRateUs>();
+        var container = PopupFrame.Build(root, new Vector2(900f, 700f), "RATE US", out PopupRateUs popup);
         scene.UIController.PopupRate = popup;
-        var container = PopupFrame.Build(root, new Vector2(900f, 700f), "RATE US", out var close);
-        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
         UiKit.Label(container, "txtDetail", UiKit.Center, new Vector2(0f, 150f), new Vector2(800f, 140f), "Enjoying the fights?\nTap the stars to rate the game.", 44, Color.white);
         var stars = UiKit.Rect(container, "ContainStars", UiKit.Center, new Vector2(0f, -10f), new Vector2(800f, 150f));
         for (var i = 0; i < StarCount; i++)

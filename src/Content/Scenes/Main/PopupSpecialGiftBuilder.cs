@@ -11,10 +11,8 @@ internal static class PopupSpecialGiftBuilder
 {
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var popup = root.gameObject.AddComponent<PopupSpecialGift>();
+        var container = PopupFrame.Build(root, new Vector2(880f, 860f), "SPECIAL GIFT", out PopupSpecialGift popup);
         scene.UIController.popupSpecialGift = popup;
-        var container = PopupFrame.Build(root, new Vector2(880f, 860f), "SPECIAL GIFT", out var close);
-        close.onClick.AddPersistentListener(() => popup.OnDeActive(0.25f));
         UiKit.Label(container, "txtDetail", UiKit.Top, new Vector2(0f, -150f), new Vector2(780f, 80f), "Almost there! Unlock it now:", 42, UiArt.BlueLight);
         var frame = UiKit.Image(container, "Frame", UiKit.Center, new Vector2(0f, 100f), new Vector2(260f, 260f), UiArt.Edge, UiArt.RoundWhite);
         frame.raycastTarget = false;

@@ -51,7 +51,8 @@ public static class ItemDetailScreen
         var u = upgrade.transform;
         Label(u, "txtRequireGoldIcon", Center, new Vector2(-430f, 30f), new Vector2(70f, 70f), "<sprite=0>", 56, Color.white);
         Label(u, "txtRequireGold", Center, new Vector2(-270f, 30f), new Vector2(250f, 70f), "0", 52, MetaArt.GoldText, TextAnchor.MiddleLeft);
-        Label(u, "txtRequireTicketIcon", Center, new Vector2(-430f, -38f), new Vector2(70f, 60f), "<b>\u25C6</b>", 44, MetaArt.GemText);
+        // The upgrade's fragment cards, drawn as the crates draw them (a diamond read as gems).
+        Image(u, "imgRequireTicketIcon", Center, new Vector2(-430f, -38f), new Vector2(72f, 72f), Color.white, Crates.CardIcon.Sprite).raycastTarget = false;
         Label(u, "txtRequireTicket", Center, new Vector2(-270f, -38f), new Vector2(250f, 60f), "0/0", 44, Color.white, TextAnchor.MiddleLeft);
         Button(u, "btnUpgrade", Center, new Vector2(250f, 0f), new Vector2(420f, 120f), MetaArt.ButtonOrange, Color.white, "UPGRADE", 48);
         var watch = Button(u, "btnWatchUpgrade", Center, new Vector2(250f, 0f), new Vector2(420f, 120f), MetaArt.ButtonGreen, Color.white, "UPGRADE", 48);

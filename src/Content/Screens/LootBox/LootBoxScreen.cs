@@ -39,8 +39,9 @@ public static class LootBoxScreen
         var title = Label(header.transform, "txtTitle", Center, new Vector2(0f, 32f), new Vector2(940f, 100f), string.Empty, 76, Color.white);
         var chance = Label(header.transform, "txtNewEquipChance", Center, new Vector2(0f, -60f), new Vector2(940f, 70f), string.Empty, 38, Color.white);
 
-        Button(root, "btnPrevious", Center, new Vector2(-440f, 110f), new Vector2(140f, 180f), MetaArt.ButtonBlue, Color.white, "<b>\u25C0</b>", 64);
-        Button(root, "btnNext", Center, new Vector2(440f, 110f), new Vector2(140f, 180f), MetaArt.ButtonBlue, Color.white, "<b>\u25B6</b>", 64);
+        // The arrows stand high beside the box, above the ultra box's enhanced-item panel.
+        Button(root, "btnPrevious", Center, new Vector2(-440f, 230f), new Vector2(140f, 180f), MetaArt.ButtonBlue, Color.white, "<b>\u25C0</b>", 64);
+        Button(root, "btnNext", Center, new Vector2(440f, 230f), new Vector2(140f, 180f), MetaArt.ButtonBlue, Color.white, "<b>\u25B6</b>", 64);
 
         var panel = Image(root, "PanelLootBox", Bottom, new Vector2(0f, 790f), new Vector2(1040f, 740f), Color.white, MetaArt.Panel);
         panel.rectTransform.pivot = new Vector2(0.5f, 1f);
@@ -61,12 +62,12 @@ public static class LootBoxScreen
         cooldown.gameObject.SetActive(false);
 
         var content = Rect(p, "Content", Top, Vector2.Zero, new Vector2(1040f, 10f));
-        var left = Image(content, "PanelLeft", Center, new Vector2(-360f, 200f), new Vector2(280f, 300f), Color.white, MetaArt.PanelDeep);
+        var left = Image(content, "PanelLeft", Center, new Vector2(-370f, 150f), new Vector2(240f, 260f), Color.white, MetaArt.PanelDeep);
         left.raycastTarget = false;
-        Label(left.transform, "txtCaption", Top, new Vector2(0f, -30f), new Vector2(260f, 50f), "<b>ENHANCED</b>", 30, MetaArt.GoldText);
-        var item = Image(left.transform, "Item", Center, new Vector2(0f, -20f), new Vector2(200f, 200f), Color.white, Items.Icons.RankFrames.For(ItemRank.LEGENDARY));
+        Label(left.transform, "txtCaption", Top, new Vector2(0f, -30f), new Vector2(230f, 50f), "<b>ENHANCED</b>", 30, MetaArt.GoldText);
+        var item = Image(left.transform, "Item", Center, new Vector2(0f, -22f), new Vector2(176f, 176f), Color.white, Items.Icons.RankFrames.For(ItemRank.LEGENDARY));
         item.raycastTarget = false;
-        Image(item.transform, "Icon", Center, Vector2.Zero, new Vector2(170f, 170f), Color.white).raycastTarget = false;
+        Image(item.transform, "Icon", Center, Vector2.Zero, new Vector2(150f, 150f), Color.white).raycastTarget = false;
         left.gameObject.SetActive(false);
 
         var looks = root.gameObject.AddComponent<LootBoxUISwitchable>();

@@ -101,7 +101,8 @@ public static class RewardedScreen
         icon.raycastTarget = false;
         var amount = Label(card, "txtAmount", Center, new Vector2(0f, 320f), new Vector2(500f, 90f), "x1", 64, Color.white);
         var name = Label(card, "txtName", Center, new Vector2(0f, -200f), new Vector2(520f, 140f), string.Empty, 44, Color.white);
-        var bar = Bar(card, "SldFragment", Center, new Vector2(0f, -315f), new Vector2(440f, 56f), Color.FromBytes(40, 96, 190));
+        // A deep fill, so the count over it reads in lime (enough) as well as in red.
+        var bar = Bar(card, "SldFragment", Center, new Vector2(0f, -315f), new Vector2(440f, 56f), Color.FromBytes(26, 52, 118));
         var fragments = Label(bar.transform, "TxtFragment", Center, Vector2.Zero, new Vector2(440f, 56f), string.Empty, 38, Color.white);
         var badge = Image(card, "TextNewItem", Center, new Vector2(205f, 335f), new Vector2(190f, 84f), Color.FromBytes(235, 40, 60), MetaArt.Pill);
         badge.raycastTarget = false;

@@ -4,30 +4,13 @@ using Quarrion.Platform.Ads;
 namespace _BaseFeatures.API.Ads.Distributor.Irs;
 
 // Passes the SDK's interstitial events on with the placement the controller last asked for.
-public class IrsInterstitialEvent
+public class IrsInterstitialEvent : IrsAdEvent
 {
     private readonly IInterstitialCallback _listener;
-    private string _placement = string.Empty;
 
-    public IrsInterstitialEvent(IInterstitialCallback listener) => _listener = listener;
+    public IrsInterstitialEvent(IInterstitialCallback listener)
+        : base(listener.onReady, listener.onLoadFailed, listener.onOpened, listener.onShowFailed, listener.onClosed)
+        => _listener = listener;
 
-    public void SetPlacement(string placement)
-    {
-        if (!string.IsNullOrWhiteSpace(placement))
-        {
-            _placement = placement;
-        }
-    }
-
-    public void onAdReady(MediationAdInfo adInfo) => _listener.onReady(_placement);
-
-    public void onLoadFailed(MediationError error) => _listener.onLoadFailed(_placement);
-
-    public void onOpened(MediationAdInfo adInfo) => _listener.onOpened(_placement);
-
-    public void onShowFailed(MediationError error, MediationAdInfo adInfo) => _listener.onShowFailed(_placement);
-
-    public void onClicked(MediationAdInfo adInfo) => _listener.onClicked(_placement);
-
-    public void onClosed(MediationAdInfo adInfo) => _listener.onClosed(_placement);
+    public void onClicked(MediationAdInfo adInfo) => _listener.onClicked(Placement);
 }
