@@ -1,5 +1,5 @@
 using _BaseFeatures.API.Ads.Distributor.Zentavo;
-using _Quarrion;
+using _Quarrion.Scripts.Config;
 using Quarrion.Engine;
 using Quarrion.Platform.Net;
 using Quarrion.Platform.Settings;
@@ -40,22 +40,33 @@ internal static class EmbeddedQuizProvider
             CertificatePath = Path.Combine(engine.Application.persistentDataPath, CertificateFile),
         };
         // Starting the web host takes a good part of a second of processor time (more on the first run, which
-        // makes the certificate). It starts on the pool once the boot has handed over to "Main", so it does not
-        // compete with the start scene's frames, and runs while the transition's blocker still covers the
-        // screen; its certificate is trusted from the frame after it listens. A house advert asked for before
-        // then fails like any unreachable page and is asked for again once it listens.
+        // makes the certificate). It starts as soon as the remote values are in (the boot then starts the ads
+        // controller, whose first house-page requests fail like unreachable pages and are asked for again once it
+        // listens), on a thread of its own at a lower scheduling priority so the bar's frames keep their processor;
+        // by the time the fade has brought "Main" in, the house pages are there. A failed remote fetch never
+        // leads to "Main", so nothing starts then.
         var log = engine.Log;
         var main = engine.MainThread;
         Task<QuizProviderHost>? starting = null;
-        void OnSceneLoaded(Scene scene)
+        void OnRemoteValues(bool ok)
         {
-            if (scene.name != Loading.MAIN_SCENE)
+            FirebaseController.Instance.onInitialized -= OnRemoteValues;
+            if (!ok || starting is not null)
             {
                 return;
             }
-            engine.Scenes.sceneLoaded -= OnSceneLoaded;
             StartupTrace.Mark("quiz provider starting");
-            starting = Task.Run(() => QuizProviderHost.StartAsync(options, message => main.Post(() => log.Warning(message))));
+            // A thread of its own, so lowering its priority touches no pool thread; the host's synchronous start
+            // (the certificate, the server's set-up) runs on it.
+            starting = Task.Factory.StartNew(
+                () =>
+                {
+                    LowPriority.ForThisThread();
+                    return QuizProviderHost.StartAsync(options, message => main.Post(() => log.Warning(message)));
+                },
+                CancellationToken.None,
+                TaskCreationOptions.LongRunning,
+                TaskScheduler.Default).Unwrap();
             starting.ContinueWith(
                 done => main.Post(() =>
                 {
@@ -78,13 +89,13 @@ internal static class EmbeddedQuizProvider
                 TaskContinuationOptions.ExecuteSynchronously,
                 TaskScheduler.Default);
         }
-        engine.Scenes.sceneLoaded += OnSceneLoaded;
+        FirebaseController.Instance.onInitialized += OnRemoteValues;
         // Quitting may be asked from inside a frame (the exit button), where awaits resume on the main thread:
-        // the provider is stopped on the pool, or waiting for it here would never end. Quitting before "Main"
-        // (the network-error popup's exit) has nothing to stop.
+        // the provider is stopped on the pool, or waiting for it here would never end. Quitting before the remote
+        // values (the network-error popup's exit) has nothing to stop.
         engine.Application.quitting += () =>
         {
-            engine.Scenes.sceneLoaded -= OnSceneLoaded;
+            FirebaseController.Instance.onInitialized -= OnRemoteValues;
             if (starting is not { } started)
             {
                 return;

@@ -78,6 +78,7 @@ internal static class Program
         StartupTrace.Mark("quiz provider asked to start");
         AnalyticsService.Install(engine, settings.analyticsEndpoint);
         GameScenes.Register(engine);
+        BootMemory.ReleaseOnceMainIsBuilt(engine);
         StartupTrace.Mark("scenes registered");
         engine.Scenes.LoadScene(firstScene);
         StartupTrace.Mark("first scene built");

@@ -35,7 +35,9 @@ public sealed class QuizProviderHost : IAsyncDisposable
         ArgumentNullException.ThrowIfNull(options);
         time ??= TimeProvider.System;
         var certificate = ProviderCertificate.LoadOrCreate(options.CertificatePath);
-        var builder = WebApplication.CreateSlimBuilder(args ?? Array.Empty<string>());
+        // The empty builder: Kestrel and HTTPS only, no configuration sources, no routing.
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { Args = args ?? Array.Empty<string>() });
+        builder.WebHost.UseKestrelCore().UseKestrelHttpsConfiguration();
         builder.Logging.ClearProviders();
         if (log is not null)
         {
@@ -62,7 +64,7 @@ public sealed class QuizProviderHost : IAsyncDisposable
         builder.Services.AddSingleton(time);
         var app = builder.Build();
         var store = new QuizStore(options, time);
-        QuizEndpoints.Map(app, store, options, time);
+        app.Run(new QuizEndpoints(store, options, time).Handle);
         await app.StartAsync().ConfigureAwait(false);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.ToList() ?? new List<string>();
         var urls = new List<string>();

@@ -42,7 +42,7 @@ public static class SoundLibrary
     {
         var watch = Stopwatch.StartNew();
         var samples = make();
-        var clip = AudioClip.Wrap(name, 1, Synth.Rate, samples);
+        var clip = AudioClip.FromSamples(name, 1, Synth.Rate, samples);
         s_milliseconds[name] = watch.Elapsed.TotalMilliseconds;
         StartupTrace.Mark($"clip {name} made ({samples.Length} samples, {watch.Elapsed.TotalMilliseconds:F0} ms)");
         return clip;

@@ -247,12 +247,7 @@ internal sealed class RaylibAudio : IDisposable
             Channels = (uint)clip.channels,
             Data = RL.MemAlloc((uint)(count * sizeof(short))),
         };
-        var pcm = new Span<short>(wave.Data, count);
-        var samples = clip.data;
-        for (var i = 0; i < count; i++)
-        {
-            pcm[i] = WaveEncoder.ToPcm16(samples[i]);
-        }
+        clip.pcm.CopyTo(new Span<short>(wave.Data, count));
         var sound = RL.LoadSoundFromWave(wave);
         RL.UnloadWave(wave);
         return sound;

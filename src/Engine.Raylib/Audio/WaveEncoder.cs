@@ -31,13 +31,11 @@ internal static class WaveEncoder
         BinaryPrimitives.WriteInt16LittleEndian(output[34..], 16);
         "data"u8.CopyTo(output[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(output[40..], dataSize);
-        var samples = clip.data;
+        var pcm = clip.pcm;
         var body = output[HeaderSize..];
-        for (var i = 0; i < clip.samples * clip.channels; i++)
+        for (var i = 0; i < pcm.Length; i++)
         {
-            BinaryPrimitives.WriteInt16LittleEndian(body[(i * 2)..], ToPcm16(samples[i]));
+            BinaryPrimitives.WriteInt16LittleEndian(body[(i * 2)..], pcm[i]);
         }
     }
-
-    public static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 }

@@ -1,66 +1,67 @@
 namespace Quarrion.Engine;
 
 /// <summary>
-/// A sound held in memory as 32-bit float PCM, channels interleaved. Content synthesises clips in code and
-/// registers them as assets; the backend uploads the samples once.
+/// A sound held in memory as 16-bit PCM, channels interleaved: the resolution the sound device is given, at
+/// half the size of float samples (the music loops are long). Content synthesises clips in code and registers
+/// them as assets; the backend uploads the samples once.
 /// </summary>
 public sealed class AudioClip : DataAsset
 {
-    private readonly float[] _data;
+    private const float Scale = short.MaxValue;
 
-    private AudioClip(string clipName, int lengthSamples, int channels, int frequency, float[] data)
+    private readonly short[] _pcm;
+
+    private AudioClip(string clipName, int lengthSamples, int channels, int frequency, short[] pcm)
     {
         name = clipName;
         samples = lengthSamples;
         this.channels = channels;
         this.frequency = frequency;
-        _data = data;
+        _pcm = pcm;
     }
 
     /// <summary>
     /// A clip of <paramref name="lengthSamples"/> sample frames at <paramref name="frequency"/> hertz; with
-    /// <paramref name="data"/> (interleaved, at least frames × channels values, clamped to [−1, 1]) or silent.
+    /// <paramref name="data"/> (interleaved float samples, at least frames × channels values, clamped to [−1, 1]
+    /// and rounded to 16 bits) or silent. The clip keeps its own 16-bit copy, so a synthesiser's float buffer
+    /// can go once the clip is made.
     /// </summary>
     public static AudioClip Create(string clipName, int lengthSamples, int channels, int frequency, ReadOnlySpan<float> data = default)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(lengthSamples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
-        var buffer = new float[lengthSamples * channels];
+        var pcm = new short[lengthSamples * channels];
         if (!data.IsEmpty)
         {
-            if (data.Length < buffer.Length)
+            if (data.Length < pcm.Length)
             {
-                throw new ArgumentException($"The clip needs {buffer.Length} values, {data.Length} were given.", nameof(data));
+                throw new ArgumentException($"The clip needs {pcm.Length} values, {data.Length} were given.", nameof(data));
             }
-            for (var i = 0; i < buffer.Length; i++)
+            for (var i = 0; i < pcm.Length; i++)
             {
-                buffer[i] = Math.Clamp(data[i], -1f, 1f);
+                pcm[i] = ToPcm16(data[i]);
             }
         }
-        return new AudioClip(clipName, lengthSamples, channels, frequency, buffer);
+        return new AudioClip(clipName, lengthSamples, channels, frequency, pcm);
     }
 
     /// <summary>
-    /// A clip over <paramref name="samples"/> itself (interleaved, its length a whole number of frames), which
-    /// the clip keeps instead of copying: values are clamped to [−1, 1] in place. For long synthesised clips
-    /// (music), so their samples are held once.
+    /// A clip over all of <paramref name="samples"/> (interleaved float samples, their count a whole number of
+    /// frames): the synthesiser's buffer as it comes.
     /// </summary>
-    public static AudioClip Wrap(string clipName, int channels, int frequency, float[] samples)
+    public static AudioClip FromSamples(string clipName, int channels, int frequency, ReadOnlySpan<float> samples)
     {
-        ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(channels);
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frequency);
         if (samples.Length % channels != 0)
         {
             throw new ArgumentException($"{samples.Length} values are not a whole number of {channels}-channel frames.", nameof(samples));
         }
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] = Math.Clamp(samples[i], -1f, 1f);
-        }
-        return new AudioClip(clipName, samples.Length / channels, channels, frequency, samples);
+        return Create(clipName, samples.Length / channels, channels, frequency, samples);
     }
+
+    /// <summary>A float sample in [−1, 1] (clamped) as the nearest 16-bit value.</summary>
+    public static short ToPcm16(float sample) => (short)MathF.Round(Math.Clamp(float.IsNaN(sample) ? 0f : sample, -1f, 1f) * Scale);
 
     /// <summary>Sample frames per second.</summary>
     public int frequency { get; }
@@ -74,10 +75,13 @@ public sealed class AudioClip : DataAsset
     /// <summary>Length in seconds.</summary>
     public float length => samples / (float)frequency;
 
-    /// <summary>The samples, channels interleaved.</summary>
-    public ReadOnlySpan<float> data => _data;
+    /// <summary>The samples as 16-bit PCM, channels interleaved.</summary>
+    public ReadOnlySpan<short> pcm => _pcm;
 
-    /// <summary>Copies samples from frame <paramref name="offsetSamples"/> into <paramref name="buffer"/>; false when the offset is outside the clip.</summary>
+    /// <summary>
+    /// Copies samples as floats in [−1, 1] from frame <paramref name="offsetSamples"/> into
+    /// <paramref name="buffer"/>; false when the offset is outside the clip.
+    /// </summary>
     public bool GetData(Span<float> buffer, int offsetSamples)
     {
         if ((uint)offsetSamples > (uint)samples)
@@ -85,8 +89,11 @@ public sealed class AudioClip : DataAsset
             return false;
         }
         var start = offsetSamples * channels;
-        var n = Math.Min(buffer.Length, _data.Length - start);
-        _data.AsSpan(start, n).CopyTo(buffer);
+        var n = Math.Min(buffer.Length, _pcm.Length - start);
+        for (var i = 0; i < n; i++)
+        {
+            buffer[i] = _pcm[start + i] / Scale;
+        }
         return true;
     }
 }

@@ -118,14 +118,18 @@ public sealed class AudioSourceTests : HostTest
     }
 
     [Fact]
-    public void A_wrapped_clip_keeps_the_samples_it_was_given_clamped_in_place()
+    public void A_clip_keeps_its_samples_as_16_bit_pcm_clamped_and_gives_them_back_as_floats()
     {
-        var samples = new[] { 0.5f, 2f, -3f, 0f };
-        var clip = AudioClip.Wrap("music", channels: 2, frequency: 4, samples);
-        Assert.Equal((2, 2, 0.5f), (clip.samples, clip.channels, clip.length));
-        Assert.Equal(new[] { 0.5f, 1f, -1f, 0f }, samples);
-        samples[0] = 0.25f;
-        Assert.Equal(0.25f, clip.data[0]);
-        Assert.Throws<ArgumentException>(() => AudioClip.Wrap("odd", 2, 4, new float[3]));
+        float[] samples = [0.5f, 2f, -3f, 0f, 0.25f, float.NaN];
+        var clip = AudioClip.FromSamples("music", channels: 2, frequency: 4, samples);
+        Assert.Equal((3, 2, 0.75f), (clip.samples, clip.channels, clip.length));
+        Assert.Equal(new short[] { 16384, short.MaxValue, -short.MaxValue, 0, 8192, 0 }, clip.pcm.ToArray());
+        samples[0] = 0f;
+        Assert.Equal(16384, clip.pcm[0]);
+        var back = new float[4];
+        Assert.True(clip.GetData(back, offsetSamples: 1));
+        Assert.Equal(new[] { -1f, 0f, 0.25f, 0f }, back.Select(v => MathF.Round(v, 4)));
+        Assert.False(clip.GetData(back, offsetSamples: 4));
+        Assert.Throws<ArgumentException>(() => AudioClip.FromSamples("odd", 2, 4, new float[3]));
     }
 }

@@ -104,6 +104,35 @@ public sealed class QuizProviderTests : IAsyncLifetime
         Assert.Equal(0, _provider!.Store.Count);
     }
 
+    [Theory]
+    [InlineData("GET", "/nowhere", 404)]
+    [InlineData("GET", "/quiz/answer", 405)]
+    [InlineData("POST", "/open?src_domain=quarrion.game&handshakekey=0123456789abcdef0123456789abcdef", 405)]
+    [InlineData("GET", "/api/v1/validatefunquiz/quarrion.game", 404)]
+    [InlineData("GET", "/API/v1/ValidateFunQuiz/quarrion.game/0123456789abcdef0123456789abcdef", 200)]
+    [InlineData("GET", "/api/v1/validatefunquiz/quarrion.game/0123456789abcdef0123456789abcdef/", 200)]
+    [InlineData("GET", "/api/v1/validatefunquiz/quarrion.game/0123456789abcdef0123456789abcdef/more", 404)]
+    [InlineData("GET", "/done/", 200)]
+    public async Task Addresses_are_matched_as_web_routes_are(string method, string path, int status)
+    {
+        await Start();
+        var pinned = _provider!.Certificate.RawData;
+        using var handler = new HttpClientHandler
+        {
+            AllowAutoRedirect = false,
+            ServerCertificateCustomValidationCallback = (_, certificate, _, _) => certificate is not null && certificate.RawData.AsSpan().SequenceEqual(pinned),
+        };
+        using var http = new HttpClient(handler);
+        using var request = new HttpRequestMessage(new HttpMethod(method), _provider.Urls[0] + path);
+        using var reply = await http.SendAsync(request);
+        Assert.Equal(status, (int)reply.StatusCode);
+        if (path.Contains("validatefunquiz", StringComparison.OrdinalIgnoreCase) && status == 200)
+        {
+            // An unknown key is answered, in the body.
+            Assert.Contains("\"status_code\":404", await reply.Content.ReadAsStringAsync(), StringComparison.Ordinal);
+        }
+    }
+
     public Task InitializeAsync() => Task.CompletedTask;
 
     public async Task DisposeAsync()

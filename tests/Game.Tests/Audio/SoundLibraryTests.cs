@@ -25,13 +25,12 @@ public sealed class SoundLibraryTests : ProfileTest
         {
             var clip = await task;
             Assert.Equal(name, clip.name);
-            var peak = 0f;
-            foreach (var v in clip.data)
+            var peak = 0;
+            foreach (var v in clip.pcm)
             {
-                Assert.True(float.IsFinite(v), name);
-                peak = Math.Max(peak, Math.Abs(v));
+                peak = Math.Max(peak, Math.Abs((int)v));
             }
-            Assert.InRange(peak, 0.3f, 1f);
+            Assert.InRange(peak / (float)short.MaxValue, 0.3f, 1f);
             if (s_music.Contains(name))
             {
                 Assert.InRange(clip.length, 20f, 40f);
