@@ -129,12 +129,5 @@ public class UiFrameBenchmarks
     }
 
     private static RectTransform Child(Transform parent, string name, Vector2 position, Vector2 size)
-    {
-        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return rt;
-    }
+        => UiBuild.Rect(parent, name, Vector2.Zero, position, size);
 }

@@ -74,31 +74,8 @@ internal static class ShowcaseCanvas
     }
 
     private static Image Box(Transform parent, string name, Vector2 centre, Vector2 size, Color color)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = centre;
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
+        => UiBuild.Image(UiBuild.Rect(parent, name, Vector2.Zero, centre, size), null, color);
 
     private static Text Label(Transform parent, string name, Vector2 centre, Vector2 size, string content, int fontSize, Color color)
-    {
-        var go = new GameObject(name, parent);
-        var rt = go.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = centre;
-        var text = go.AddComponent<Text>();
-        text.text = content;
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        return text;
-    }
+        => UiBuild.Label(UiBuild.Rect(parent, name, Vector2.Zero, centre, size), content, fontSize, color);
 }

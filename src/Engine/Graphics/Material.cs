@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Runtime.InteropServices;
 
@@ -37,16 +38,7 @@ public sealed class Material : DataAsset
     {
         ArgumentNullException.ThrowIfNull(source);
         name = source.name;
-        shaderName = source.shaderName;
-        color = source.color;
-        mainTexture = source.mainTexture;
-        emissionColor = source.emissionColor;
-        grayscale = source.grayscale;
-        renderQueue = source.renderQueue;
-        _floats.AddRange(source._floats);
-        _vectors.AddRange(source._vectors);
-        _colors.AddRange(source._colors);
-        _keywords.AddRange(source._keywords);
+        CopyPropertiesFromMaterial(source);
     }
 
     /// <summary>The shader the backend draws with.</summary>
@@ -146,6 +138,7 @@ public sealed class Material : DataAsset
     public bool IsKeywordEnabled(string keyword) => _keywords.Contains(keyword);
 
     /// <summary>Copies every value and keyword of <paramref name="source"/> onto this material, keeping its name.</summary>
+    [MemberNotNull(nameof(shaderName))]
     public void CopyPropertiesFromMaterial(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using _BaseFeatures.API.Ads;
 using _BaseFeatures.API.Ads.Distributor.Zentavo;
 using _BaseFeatures.API.Helper;
@@ -7,7 +6,6 @@ using _Quarrion.Scripts.Definition.Enums;
 using Quarrion.Engine;
 using Quarrion.Engine.Hosting;
 using Quarrion.Engine.UI;
-using Quarrion.Platform.Analytics;
 
 namespace Quarrion.Game.Tests.Ads;
 
@@ -22,21 +20,7 @@ public sealed class AnalyticsTests : IDisposable
         Directory.Delete(path, recursive: true);
     }
 
-    private List<(string Event, Dictionary<string, string> Params)> Lines()
-    {
-        var service = AnalyticsService.Of(_host.Engine);
-        Assert.True(service.Flush().Wait(TimeSpan.FromSeconds(5)));
-        if (!File.Exists(service.filePath))
-        {
-            return new();
-        }
-        return File.ReadAllLines(service.filePath).Select(line =>
-        {
-            using var json = JsonDocument.Parse(line);
-            var parameters = json.RootElement.GetProperty("params").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetString()!);
-            return (json.RootElement.GetProperty("event").GetString()!, parameters);
-        }).ToList();
-    }
+    private List<(string Event, Dictionary<string, string> Params)> Lines() => AnalyticsFile.Events(_host.Engine);
 
     [Fact]
     public void Tutorial_events_are_sent_once_per_install_even_after_a_restart()

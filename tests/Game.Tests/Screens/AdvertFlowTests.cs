@@ -81,14 +81,8 @@ public sealed class AdvertFlowTests
     private static void Boot(HeadlessHost host)
     {
         MainSceneStart.LoadProfile(host.Engine, () => host.Step(), 300);
-        foreach (var checkpoint in Enum.GetValues<TutorialData.TutorialCheckpoint>())
-        {
-            DataManager.Singleton.Guideline.Save(checkpoint);
-        }
-        for (var i = 0; i < 10; i++)
-        {
-            DataManager.Singleton.IndexEnemy = DataManager.Singleton.IndexEnemy + 1;
-        }
+        ProfileArrangement.PassEveryLesson(DataManager.Singleton);
+        ProfileArrangement.AdvanceStages(DataManager.Singleton, 10);
         Preferences.SetInt(PopupDailyReward.DAY_COUNT, 6);
         BasePrefs.SetDate(PopupDailyReward.LAST_TIME, host.Engine.Clock.Now.AddDays(-2));
         MainSceneStart.EnterMain(host.Engine);

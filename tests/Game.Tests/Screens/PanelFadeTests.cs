@@ -1,4 +1,3 @@
-using System.Numerics;
 using _BaseFeatures.DOAnimations;
 using _Quarrion.Scripts.UI;
 using Quarrion.Engine;
@@ -88,10 +87,7 @@ public sealed class PanelFadeTests : IDisposable
 
     private static RectTransform FullScreen(Transform parent, string name)
     {
-        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
+        var rt = UiBuild.Stretch(parent, name);
         rt.gameObject.AddComponent<Image>();
         return rt;
     }

@@ -16,13 +16,7 @@ public sealed class SmallPopupTests : MainSceneTest
         Boot();
         var shop = Ui.PopupNotice.Shop;
         var scroll = shop.transform.FindDeepChilds<ScrollRect>("Scroll View")!;
-        var heard = new List<bool>();
-        void OnBack(bool wentShop)
-        {
-            heard.Add(wentShop);
-            Ui.PopupNotice.OnWentShop -= OnBack;
-        }
-        Ui.PopupNotice.OnWentShop += OnBack;
+        var heard = HearOnce();
         Ui.PopupNotice.Active(RewardType.GOLD);
         Host.RunFor(0.6);
 
@@ -41,13 +35,7 @@ public sealed class SmallPopupTests : MainSceneTest
     public void Closing_the_not_enough_popup_tells_the_listener_false()
     {
         Boot();
-        var heard = new List<bool>();
-        void OnBack(bool wentShop)
-        {
-            heard.Add(wentShop);
-            Ui.PopupNotice.OnWentShop -= OnBack;
-        }
-        Ui.PopupNotice.OnWentShop += OnBack;
+        var heard = HearOnce();
         Ui.PopupNotice.Active(RewardType.GEM);
         Host.RunFor(0.6);
 
@@ -205,4 +193,17 @@ public sealed class SmallPopupTests : MainSceneTest
     }
 
     private static int LitStars(PopupRateUs rate) => rate.ActivateStars.Count(s => s!.activeSelf);
+
+    // What the not-enough popup tells a listener that takes itself off after its first answer.
+    private List<bool> HearOnce()
+    {
+        var heard = new List<bool>();
+        void OnBack(bool wentShop)
+        {
+            heard.Add(wentShop);
+            Ui.PopupNotice.OnWentShop -= OnBack;
+        }
+        Ui.PopupNotice.OnWentShop += OnBack;
+        return heard;
+    }
 }

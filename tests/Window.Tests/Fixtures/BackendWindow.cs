@@ -52,14 +52,7 @@ public sealed class BackendWindow : IDisposable
 
     /// <summary>A rectangle anchored at the parent's lower left, by its centre and size in reference units.</summary>
     public static RectTransform Element(Transform parent, string name, Vector2 centre, Vector2 size)
-    {
-        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.Zero;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = centre;
-        return rt;
-    }
+        => UiBuild.Rect(parent, name, Vector2.Zero, centre, size);
 
     public static Image Box(Transform parent, string name, Vector2 centre, Vector2 size, Color color)
     {

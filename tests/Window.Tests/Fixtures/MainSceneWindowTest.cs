@@ -39,30 +39,14 @@ public abstract class MainSceneWindowTest : IDisposable
         }
     }
 
-    /// <summary>Marks every lesson of the tutorial passed.</summary>
-    protected static void PassEveryLesson(DataManager profile)
-    {
-        foreach (var checkpoint in Enum.GetValues<TutorialData.TutorialCheckpoint>())
-        {
-            profile.Guideline.Save(checkpoint);
-        }
-    }
+    /// <inheritdoc cref="ProfileArrangement.PassEveryLesson"/>
+    protected static void PassEveryLesson(DataManager profile) => ProfileArrangement.PassEveryLesson(profile);
 
-    /// <summary>Today's daily reward claimed (the second claim), so no popup opens by itself.</summary>
-    protected static void ClaimedToday()
-    {
-        BasePrefs.SetDate(PopupDailyReward.LAST_TIME, EngineContext.Current.Clock.Now);
-        Preferences.SetInt(PopupDailyReward.DAY_COUNT, 2);
-    }
+    /// <inheritdoc cref="ProfileArrangement.ClaimedToday"/>
+    protected static void ClaimedToday() => ProfileArrangement.ClaimedToday();
 
-    /// <summary>Moves the stage counters on by <paramref name="stages"/> stages, as that many wins do.</summary>
-    protected static void AdvanceStages(DataManager profile, int stages)
-    {
-        for (var i = 0; i < stages; i++)
-        {
-            profile.IndexEnemy = profile.IndexEnemy + 1;
-        }
-    }
+    /// <inheritdoc cref="ProfileArrangement.AdvanceStages"/>
+    protected static void AdvanceStages(DataManager profile, int stages) => ProfileArrangement.AdvanceStages(profile, stages);
 
     /// <summary>The orange of the battle and start buttons.</summary>
     protected static bool IsOrange((byte R, byte G, byte B) p) => p.R > 200 && p.G is > 90 and < 200 && p.B < 90;

@@ -2,6 +2,7 @@ using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
 using _Quarrion.Scripts.UI;
 using Quarrion.Engine;
+using Quarrion.Simulation;
 
 namespace Quarrion.Window.Tests.Smoke;
 
@@ -45,29 +46,8 @@ public sealed class MainSceneWindowTests : MainSceneWindowTest
         Assert.True(shot.Share(left + (area * 0.3), 0.66, left + (area * 0.7), 0.72, IsOrange) > 0.6, "the battle button inside it");
     }
 
-    // A player some way in: every lesson passed, stage 10, a gun and a sword in the hands, armour and boots.
-    private static void Dress(DataManager profile)
-    {
-        PassEveryLesson(profile);
-        foreach (var id in new[] { ItemIdentifier.Gun001, ItemIdentifier.Sword003, ItemIdentifier.Armor_Body_002, ItemIdentifier.Armor_Shoe_002 })
-        {
-            profile.UnlockItem(id);
-        }
-        profile.WeaponLeft = ItemIdentifier.Gun001;
-        profile.WeaponRight = ItemIdentifier.Sword003;
-        profile.Armor = ItemIdentifier.Armor_Body_002;
-        profile.Shoe = ItemIdentifier.Armor_Shoe_002;
-        ClaimedToday();
-        // Three crates won: one locked, one unlocking, one ready.
-        var now = EngineContext.Current.Clock.Now;
-        profile.DataCrates[0] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.BASIC };
-        profile.DataCrates[1] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.RARE, IsUnlock = true, DueTime = _Quarrion.Scripts.Models.Data.CrateModel.EncodeDueTime(now.AddMinutes(42)) };
-        profile.DataCrates[2] = new _Quarrion.Scripts.Models.Data.CrateModel { Type = CrateType.EXOTIC, IsUnlock = true, DueTime = _Quarrion.Scripts.Models.Data.CrateModel.EncodeDueTime(now.AddMinutes(-1)) };
-        DataManager.SaveCrate();
-        profile.Gold = 1250;
-        profile.Gem = 48;
-        AdvanceStages(profile, 9);
-    }
+    // A player some way in, with three crates won: one locked, one unlocking, one ready.
+    private static void Dress(DataManager profile) => ProfileArrangement.HomeScreenPlayer(profile, countingDown: true);
 
     private static bool IsSteelBlue((byte R, byte G, byte B) p) => p.B > p.R + 40 && p.B > 90;
 

@@ -69,14 +69,7 @@ public sealed class PanelLayoutWindowTests : IDisposable
 
     public void Dispose() => _backend.Dispose();
 
-    private static RectTransform Stretch(Transform parent, string name)
-    {
-        var rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        return rt;
-    }
+    private static RectTransform Stretch(Transform parent, string name) => UiBuild.Stretch(parent, name);
 
     private static Text Label(Transform parent, string name, string text, int size, TextAnchor alignment)
     {
