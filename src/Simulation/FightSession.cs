@@ -34,7 +34,7 @@ public sealed class FightSession : IDisposable
             // The player's saved profile is read from a copy: a simulation never writes it back.
             File.Copy(setup.ProfileFile, Path.Combine(dataPath, "preferences.json"));
         }
-        Host = new HeadlessHost(new HeadlessHostOptions { Seed = setup.Seed, FrameSeconds = frameSeconds, DataPath = dataPath });
+        Host = new HeadlessHost(new HeadlessHostOptions { Seed = setup.Seed, FrameSeconds = frameSeconds, DataPath = dataPath, Platform = setup.Platform });
         Host.Engine.UI.buildsDrawList = drawsInterface;
         Boot();
     }

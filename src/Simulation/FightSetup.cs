@@ -1,5 +1,6 @@
 using _Quarrion.Scripts;
 using _Quarrion.Scripts.Definition.Enums;
+using Quarrion.Engine;
 
 namespace Quarrion.Simulation;
 
@@ -41,4 +42,7 @@ public sealed record FightSetup
 
     /// <summary>A saved profile (preferences.json) to start from instead of a fresh one; it is read, never written back.</summary>
     public string? ProfileFile { get; init; }
+
+    /// <summary>The platform the game believes it runs on; by default the machine's own.</summary>
+    public RuntimePlatform? Platform { get; init; }
 }

@@ -103,4 +103,29 @@ public sealed class AdminEntryTests : AdminTest
         Host.Release();
         Assert.Equal(button.Normal, button.targetGraphic.color);
     }
+
+    [Fact]
+    public void A_press_on_a_button_hidden_while_held_neither_fires_when_it_shows_again_nor_keeps_its_pressed_colour()
+    {
+        Boot();
+        var button = Find(Root + "btnLogin").GetComponent<LongPressButton>()!;
+        var raised = 0;
+        button.OnLongPress.AddListener(() => raised++);
+        var rect = Host.FindRect(Root + "btnLogin");
+        Engine.UI.RunLayout();
+        Engine.Input.QueuePointerDown(0, rect.gameObject.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(rect.worldCenter));
+        Host.Step(2);
+        Assert.True(button.IsPointerDown);
+
+        // Hidden with the finger still down, past the hold time, and shown again before it lifts.
+        button.gameObject.SetActive(false);
+        Host.RunFor(2.5);
+        button.gameObject.SetActive(true);
+        Host.Step(2);
+
+        Assert.Equal(0, raised);
+        Assert.False(Tool.IsLoginOpen);
+        Assert.Equal(button.Normal, button.targetGraphic!.color);
+        Host.Release();
+    }
 }

@@ -100,6 +100,30 @@ public sealed class TopBarTests : MainSceneTest
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void The_settings_drawer_ends_under_its_last_shown_row_and_keeps_its_top(float privacyShown)
+    {
+        Boot();
+        Host.Click("Canvas/PanelMain/PanelTop/btnSetting");
+        Host.RunFor(0.5);
+        const string drawerPath = "Canvas/PanelMain/SettingHook/PanelSetting";
+        var drawer = Find(drawerPath).GetComponent<RectTransform>()!;
+        var privacy = Find(drawerPath + "/btnPrivacy");
+        Engine.UI.RunLayout();
+        var top = drawer.worldRect.YMax;
+
+        privacy.GetComponent<CanvasGroup>()!.alpha = privacyShown;
+        Host.Step(2);
+        Engine.UI.RunLayout();
+
+        var box = drawer.worldRect;
+        var last = Find(drawerPath + (privacyShown > 0f ? "/btnPrivacy" : "/btnHaptic")).GetComponent<RectTransform>()!.worldRect;
+        Assert.Equal(top, box.YMax, 1);
+        Assert.True(last.Y - box.Y is >= 20f and <= 100f, $"the drawer ({box}) ends {last.Y - box.Y} under its last row ({last})");
+    }
+
+    [Theory]
     [InlineData("btnGold")]
     [InlineData("btnGem")]
     public void A_seven_digit_count_fits_between_the_counter_s_icon_and_its_plus(string counter)

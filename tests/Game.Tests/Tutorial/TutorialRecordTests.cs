@@ -42,4 +42,17 @@ public sealed class TutorialRecordTests : ProfileTest
         Assert.True(record.IsCompleted);
         Assert.Equal("[7,6,0,5,1,3,2,4]", Stored(PreferenceKeys.TUTORIAL));
     }
+
+    [Fact]
+    public void A_saved_record_that_repeats_a_step_counts_it_once()
+    {
+        Engine.Preferences.SetString(PreferenceKeys.TUTORIAL, "[0,2,0,3,4,1,6,5]");
+        RegisterTestItems();
+        var record = CreateProfile().Guideline;
+
+        Assert.Equal([DODGE, ATTACK, UNLOCK_CRATE, RECEIVE_CRATE, DEFEND, FREE_GOLD, OPEN_LOOT_BOX], record.CheckpointCompleted);
+        Assert.False(record.IsCompleted);
+        record.Save(EQUIP_WEAPON);
+        Assert.True(record.IsCompleted);
+    }
 }

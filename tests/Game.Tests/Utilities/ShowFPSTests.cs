@@ -53,4 +53,16 @@ public sealed class ShowFPSTests : UtilitiesTest
         Assert.False(label.raycastTarget);
         Assert.Equal(new System.Numerics.Vector2(540, 960 * 2 / 100), label.rectTransform.sizeDelta);
     }
+
+    [Fact]
+    public void The_readout_measures_the_real_frame_time_also_while_the_game_is_paused()
+    {
+        var readout = new GameObject("FPS").AddComponent<ShowFPS>();
+        var label = readout.GetComponentInChildren<Text>()!;
+        Engine.Time.timeScale = 0f;
+
+        Host.Step(130);
+
+        Assert.Equal("16.7 ms (60 fps)", label.text);
+    }
 }

@@ -17,6 +17,8 @@ internal static class PanelMainBuilder
     public const float DrawerWidth = 430f;
     private const float DrawerTop = -190f;
     private const float DrawerSlide = 0.3f;
+    private const float DrawerWithPrivacy = 600f;
+    private const float DrawerWithoutPrivacy = 410f;
 
     public static void Build(MainSceneContext scene, RectTransform root)
     {
@@ -51,7 +53,7 @@ internal static class PanelMainBuilder
         // The drawer hangs from a point of no size at the top right, so its local position (what its clips
         // move) does not depend on the screen's size.
         var hook = UiKit.Rect(root, "SettingHook", UiKit.TopRight, new Vector2(0f, DrawerTop), Vector2.Zero, UiKit.TopRight);
-        var drawer = UiKit.Image(hook, "PanelSetting", UiKit.Center, new Vector2((DrawerWidth / 2f) + 40f, -300f), new Vector2(DrawerWidth, 600f), Color.white, UiArt.Panel);
+        var drawer = UiKit.Image(hook, "PanelSetting", UiKit.Center, new Vector2((DrawerWidth / 2f) + 40f, 0f), new Vector2(DrawerWidth, DrawerWithPrivacy), Color.white, UiArt.Panel, UiKit.Top);
         UiKit.Label(drawer.transform, "txtTitle", UiKit.Top, new Vector2(0f, -60f), new Vector2(380f, 80f), "<b>SETTINGS</b>", 52, Color.white);
         Switch(drawer.transform, "btnMusic", -170f, HomeIcons.Note, "MUSIC").onClick.AddPersistentListener(panel.MusicOnClick);
         Switch(drawer.transform, "btnHaptic", -300f, HomeIcons.Buzz, "VIBRATION").onClick.AddPersistentListener(panel.HapticOnClick);
@@ -61,6 +63,11 @@ internal static class PanelMainBuilder
         var consent = privacy.gameObject.AddComponent<GDPRButton>();
         consent._privacyButton = privacy;
         consent.canvasGroup = privacy.gameObject.AddComponent<CanvasGroup>();
+        var fit = drawer.gameObject.AddComponent<SettingDrawerFit>();
+        fit.Drawer = drawer.rectTransform;
+        fit.Privacy = consent.canvasGroup;
+        fit.WithPrivacy = DrawerWithPrivacy;
+        fit.WithoutPrivacy = DrawerWithoutPrivacy;
         drawer.transform.parent!.parent!.gameObject.AddComponent<GDPRManager>();
         var close = UiKit.Button(drawer.transform, "btnClose", UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(84f, 84f), UiArt.DiscSprite, UiArt.Badge, UiKit.TopRight);
         UiKit.Caption(close.transform, "X", 44);
