@@ -106,7 +106,8 @@ public static class InventoryScreen
         var lockIcon = Image(locked, "Icon", Top, new Vector2(0f, -100f), new Vector2(170f, 170f), new Color(0.75f, 0.75f, 0.8f, 0.8f));
         lockIcon.raycastTarget = false;
         lockIcon.material = Grey;
-        var bar = Bar(locked, "Slider", Bottom, new Vector2(0f, 22f), new Vector2(200f, 40f), Color.FromBytes(90, 200, 255));
+        // A mid blue fill, so the white count on it reads however full the bar is.
+        var bar = Bar(locked, "Slider", Bottom, new Vector2(0f, 22f), new Vector2(200f, 40f), Color.FromBytes(34, 112, 206));
         Label(bar.transform, "txtTicket", Center, Vector2.Zero, new Vector2(200f, 40f), "0/0", 28, Color.white);
         locked.gameObject.SetActive(false);
     }
