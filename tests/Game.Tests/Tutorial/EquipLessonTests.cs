@@ -54,4 +54,31 @@ public sealed class EquipLessonTests : MenuLessonTest
         Host.RunFor(1.5);
         Assert.False(Guide.IsShowing);
     }
+
+    [Fact]
+    public void Before_the_second_stage_no_lesson_points_at_the_left_weapon_though_it_is_held()
+    {
+        SetStage(1);
+        PassTutorial([.. CratesDone, DEFEND]);
+        ClaimedToday(7);
+        Boot(arrange: profile =>
+        {
+            profile.UnlockItem(ItemIdentifier.Shield001);
+            profile.Shield = ItemIdentifier.Shield001;
+            profile.UnlockItem(ItemIdentifier.Gun004);
+        });
+        Host.RunFor(1.5);
+        Assert.False(Guide.IsShowing);
+
+        Tap(Guide.TargetUpgrade!);
+        Host.RunFor(1.5);
+        var inventory = Find("Canvas").transform.Find("PanelInventory")!.GetComponent<PanelInventory>()!;
+        Assert.True(inventory.gameObject.activeInHierarchy);
+        Assert.False(Guide.IsShowing);
+        Tap(inventory.GetTutorialTarget(ItemIdentifier.Gun004)!);
+        Host.RunFor(1.5);
+
+        Assert.True(Guide.TargetEquipLeft!.gameObject.activeInHierarchy, "the item screen shows its left-hand button");
+        Assert.False(Guide.IsShowing);
+    }
 }

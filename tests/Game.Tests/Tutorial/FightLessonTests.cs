@@ -116,6 +116,18 @@ public sealed class FightLessonTests : FightLessonTest
         Assert.Equal(StatePlayer.DEFENSE, PlayerController.Singleton.State);
     }
 
+    [Theory]
+    [InlineData(0, new TutorialData.TutorialCheckpoint[0], true)]
+    [InlineData(0, new[] { DODGE, ATTACK }, true)]
+    [InlineData(1, new[] { DODGE }, true)]
+    [InlineData(1, new[] { DODGE, ATTACK }, false)]
+    public void A_fight_reports_the_tutorial_start_while_the_first_fight_s_lessons_are_not_behind_the_player(int stage, TutorialData.TutorialCheckpoint[] passed, bool reported)
+    {
+        StartFight(new FightSetup { Stage = stage, Tutorial = passed });
+
+        Assert.Equal(reported, TrackingHelper.IsLogged(TrackingHelper.PrefEventKey.TUTORIAL_START));
+    }
+
     public enum FightEnd { PlayerFalls, OpponentFalls, SceneReloads }
 
     [Theory]

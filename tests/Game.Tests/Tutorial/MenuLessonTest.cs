@@ -18,11 +18,13 @@ public abstract class MenuLessonTest : MainSceneTest
     }
 
     /// <summary>A finger on the middle of the lesson's control, lifted in the next frame.</summary>
-    protected void TapTheLesson()
+    protected void TapTheLesson() => Tap(Guide.CurrentTarget!);
+
+    /// <summary>A finger on the middle of <paramref name="control"/>, lifted in the next frame.</summary>
+    protected void Tap(RectTransform control)
     {
-        var target = Guide.CurrentTarget!;
         Engine.UI.RunLayout();
-        var screen = target.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(target.worldCenter);
+        var screen = control.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(control.worldCenter);
         Engine.Input.QueuePointerDown(0, screen);
         Host.Step();
         Engine.Input.QueuePointerUp(0, screen);

@@ -51,14 +51,4 @@ public sealed class PassedLessonTests : MenuLessonTest
         Assert.False(execute());
         Assert.False(Guide.IsShowing);
     }
-
-    private void Tap(RectTransform control)
-    {
-        Engine.UI.RunLayout();
-        var screen = control.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(control.worldCenter);
-        Engine.Input.QueuePointerDown(0, screen);
-        Host.Step();
-        Engine.Input.QueuePointerUp(0, screen);
-        Host.Step();
-    }
 }
