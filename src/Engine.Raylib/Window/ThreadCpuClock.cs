@@ -9,15 +9,15 @@ internal static partial class ThreadCpuClock
 
     public static TimeSpan Now()
     {
-        if (!OperatingSystem.IsLinux() || ClockGetTime(ClockThreadCpuTime, out var spec) != 0)
+        if (!OperatingSystem.IsLinux() || ClockGetTime(ClockThreadCpuTime, out var now) != 0)
         {
             return TimeSpan.Zero;
         }
-        return TimeSpan.FromTicks((spec.Seconds * TimeSpan.TicksPerSecond) + (spec.Nanoseconds / 100));
+        return TimeSpan.FromTicks((now.Seconds * TimeSpan.TicksPerSecond) + (now.Nanoseconds / 100));
     }
 
     [LibraryImport("libc", EntryPoint = "clock_gettime")]
-    private static partial int ClockGetTime(int clock, out TimeSpec spec);
+    private static partial int ClockGetTime(int clock, out TimeSpec now);
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeSpec
