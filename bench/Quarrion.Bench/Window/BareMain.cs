@@ -264,10 +264,10 @@ internal sealed unsafe class BareMain : BareLoop
                     _shines.Add((band, new QuadCommand(gpu, Source(region, new RectangleF(0, 0, 1, 1), gpu), Pixels(item.rect, scale), new Raylib_cs.Color((byte)255, (byte)255, (byte)255, tint.ToRaylib().A))));
                 }
             }
-            else if (item.kind == UiDrawKind.Text && item.text is { } text && text.plainText.Length > 0)
+            else if (item.kind == UiDrawKind.Text && item.text is { } text && text.plainText.Length > 0 && item.textScale > 0.01f)
             {
                 _font.Require(text.plainText);
-                var size = Math.Max(1f, text.fontSize * scale);
+                var size = Math.Max(1f, text.fontSize * scale * item.textScale);
                 var utf8 = Marshal.StringToCoTaskMemUTF8(text.plainText);
                 var measured = RL.MeasureTextEx(_font.Font, (sbyte*)utf8, size, 0f);
                 var box = Pixels(item.rect, scale);

@@ -143,8 +143,9 @@ internal sealed class UiRenderer : IDisposable
                 case UiDrawKind.Image:
                     DrawImage(in item);
                     break;
-                case UiDrawKind.Text when item.text is { } text:
-                    _text.Draw(text, ToPixels(item.rect), _scale, item.color, _spriteTexture);
+                // A text scaled (nearly) to nothing is not drawn, rather than at the painter's smallest size.
+                case UiDrawKind.Text when item.text is { } text && item.textScale > 0.01f:
+                    _text.Draw(text, ToPixels(item.rect), _scale * item.textScale, item.color, _spriteTexture);
                     break;
                 case UiDrawKind.Cutout:
                     DrawCutout(in item, holes);

@@ -128,6 +128,11 @@ public class Text : Graphic, ILayoutElement
         _ = runs;
         var item = context.MakeItem(UiDrawKind.Text, this);
         item.text = this;
+        item.textScale = UiDrawContext.VerticalScale(rectTransform) / UiDrawContext.VerticalScale(context.Canvas.transform);
+        if (!float.IsFinite(item.textScale))
+        {
+            item.textScale = 1f;
+        }
         list.Add(item);
     }
 

@@ -100,6 +100,26 @@ public class DrawListTests : HostTest
         Assert.DoesNotContain("Image Hidden", Describe());
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.5f, 1f, 0.5f)]
+    [InlineData(0.5f, 3f, 1.5f)]
+    [InlineData(0f, 1f, 0f)]
+    public void A_text_draws_at_its_scale_against_its_canvas(float parentScale, float ownScale, float expected)
+    {
+        var canvas = UiScene.Canvas();
+        // The canvas's own scale (a camera canvas placed in the world) is not the text's.
+        canvas.transform.localScale = new Vector3(2f);
+        var card = UiScene.Stretch(canvas, "Card");
+        card.localScale = new Vector3(parentScale);
+        var label = UiScene.Stretch(card, "Name").gameObject.AddComponent<Text>();
+        label.text = "x1";
+        label.transform.localScale = new Vector3(ownScale);
+        Host.Step();
+
+        Assert.Equal(expected, Find("Name").textScale, 4);
+    }
+
     private static RectTransform Draw(Component parent, string name)
     {
         var rt = UiScene.Element(parent, name, new Vector2(540f, 960f), new Vector2(100f, 100f));

@@ -60,6 +60,13 @@ internal readonly struct UiDrawContext
         return (rect, rotation, pivot);
     }
 
+    /// <summary>The world length of one local unit up a transform's vertical axis.</summary>
+    public static float VerticalScale(Transform transform)
+    {
+        var m = transform.localToWorldMatrix;
+        return MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));
+    }
+
     public UiDrawContext With(float alpha) => new(Canvas, alpha, HasClip, Clip);
 
     public UiDrawContext WithClip(RectangleF clip)

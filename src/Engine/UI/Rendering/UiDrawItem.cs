@@ -50,6 +50,12 @@ public struct UiDrawItem
     /// <summary>The text of a <see cref="UiDrawKind.Text"/> item: its <see cref="Text.runs"/>, font size, alignment and overflow.</summary>
     public Text? text;
 
+    /// <summary>
+    /// How much larger a text's glyphs draw than its font size says: its world scale against its canvas's (1 for a
+    /// text no parent scales), so a label that pops in or lands big grows with its frame.
+    /// </summary>
+    public float textScale;
+
     public int holeStart;
     public int holeCount;
 }
