@@ -39,6 +39,8 @@ public static class ItemDetailScreen
         Label(title, "txtRank", Top, new Vector2(0f, -110f), new Vector2(620f, 60f), string.Empty, 40, Color.white, TextAnchor.MiddleLeft);
         var slider = Bar(title, "Slider", Top, new Vector2(40f, -200f), new Vector2(540f, 56f), Color.FromBytes(250, 170, 40));
         InventoryScreen.LevelBadge((RectTransform)slider.transform, new Vector2(-290f, 0f));
+        // White on the orange fill fades as the bar fills up, so the count sits on its own dark plate.
+        Image(slider.transform, "LevelPlate", Center, Vector2.Zero, new Vector2(150f, 44f), MetaArt.NavyDeep.WithAlpha(0.85f), MetaArt.Pill).raycastTarget = false;
         Label(slider.transform, "txtLevelOfRank", Center, Vector2.Zero, new Vector2(540f, 56f), string.Empty, 34, Color.white);
 
         StatRow(t, "PanelDamage", "txtDamage", "DAMAGE", 0, Color.FromBytes(255, 120, 90));
