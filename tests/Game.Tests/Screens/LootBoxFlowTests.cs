@@ -164,6 +164,38 @@ public sealed class LootBoxFlowTests : MetaSceneTest
         }
     }
 
+    [Fact]
+    public void The_box_banner_leaves_the_tops_of_the_boxes_behind_the_front_one_in_view()
+    {
+        BootPlayer();
+        TapHome("btnLootBox");
+        Host.RunFor(1.0);
+        Engine.UI.RunLayout();
+
+        var camera = Camera.main!;
+        var holder = Panel<PanelLootBox>("PanelLootBox").LootBoxHolder;
+        var boxes = Enumerable.Range(0, holder.childCount).Select(i => holder.GetChild(i)).Where(b => b.gameObject.activeInHierarchy)
+            .OrderBy(b => camera.WorldToViewportPoint(b.position).Z).ToList();
+        Assert.Equal(3, boxes.Count);
+        var canvas = ((RectTransform)Find("Canvas").transform).worldRect;
+        var banner = ((RectTransform)Find("Canvas/PanelLootBox/Header").transform).worldRect;
+        var bannerBottom = (banner.Y - canvas.Y) / canvas.Height;
+        foreach (var back in boxes.Skip(1))
+        {
+            var top = back.GetComponentsInChildren<MeshFilter>().Where(f => f.sharedMesh is not null)
+                .SelectMany(f => Corners(f.sharedMesh!.bounds).Select(c => camera.WorldToViewportPoint(f.transform.TransformPoint(c)).Y)).Max();
+            Assert.True(top < bannerBottom, $"{back.name}'s top ({top:0.000} of the screen's height) reaches behind the banner, whose bottom is at {bannerBottom:0.000}");
+        }
+    }
+
+    private static IEnumerable<System.Numerics.Vector3> Corners((System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) box)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            yield return new System.Numerics.Vector3((i & 1) == 0 ? box.Min.X : box.Max.X, (i & 2) == 0 ? box.Min.Y : box.Max.Y, (i & 4) == 0 ? box.Min.Z : box.Max.Z);
+        }
+    }
+
     // Before the loot-box lesson is passed, a bought box holds the weapon the next lesson equips.
     [Fact]
     public void The_tutorial_s_first_box_holds_the_horizon_with_exactly_its_unlock_fragments()

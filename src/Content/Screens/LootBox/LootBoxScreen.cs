@@ -33,9 +33,11 @@ public static class LootBoxScreen
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(holder);
         root.gameObject.SetActive(false);
-        var header = Image(root, "Header", Top, new Vector2(0f, -360f), new Vector2(1000f, 230f), Color.white, s_headers.Value[0]);
+        // The banner slides in to y -360; it hangs mostly above that point, just under the top bar, so the
+        // tops of the two boxes behind the front one stay in view.
+        var header = Image(root, "Header", Top, new Vector2(0f, -360f), new Vector2(1000f, 210f), Color.white, s_headers.Value[0]);
         header.raycastTarget = false;
-        header.rectTransform.pivot = new Vector2(0.5f, 1f);
+        header.rectTransform.pivot = new Vector2(0.5f, 0.31f);
         var title = Label(header.transform, "txtTitle", Center, new Vector2(0f, 32f), new Vector2(940f, 100f), string.Empty, 76, Color.white);
         var chance = Label(header.transform, "txtNewEquipChance", Center, new Vector2(0f, -60f), new Vector2(940f, 70f), string.Empty, 38, Color.white);
 
