@@ -195,6 +195,43 @@ public sealed class CratePopupTests : CrateSceneTest
         }
     }
 
+    // Slot 1 is shown: locked while slot 0 is locked too or unlocking, unlocking itself, or ready to open.
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData(180.0, null, false)]
+    [InlineData(null, 180.0, true)]
+    [InlineData(null, -5.0, false)]
+    public void The_buttons_stand_under_what_the_crate_holds_with_the_countdown_between_only_while_it_shows(double? first, double? second, bool counting)
+    {
+        SaveSlots((CrateType.BASIC, first), (CrateType.RARE, second));
+        BootPlayer();
+        OpenPopup(1);
+        Host.RunFor(0.5);
+
+        var box = Popup.RootContainer.worldRect;
+        var holding = ((RectTransform)Popup.TxtGold.transform.parent!).worldRect;
+        var row = new[] { Popup.BtnUnlock, Popup.BtnOpen, Popup.BtnSpeedUp, Popup.BtnOpenImmediate }.Where(b => Shown(b)).Select(b => ((RectTransform)b.transform).worldRect).ToList();
+        Assert.NotEmpty(row);
+        var time = (RectTransform)Popup.TxtTime.transform.parent!;
+        Assert.Equal(counting, time.gameObject.activeInHierarchy);
+        foreach (var r in row)
+        {
+            Assert.True(r.Y >= box.Y && r.YMax <= box.YMax, $"a button ({r}) lies inside the popup ({box})");
+            var gap = Gap(holding, r);
+            if (counting)
+            {
+                Assert.True(Gap(holding, time.worldRect) > 0f && Gap(time.worldRect, r) > 0f, "the countdown stands between what the crate holds and the buttons");
+            }
+            else
+            {
+                Assert.InRange(gap / box.Height, 0.02f, 0.09f);
+            }
+        }
+    }
+
+    // The clear space between two rectangles one above the other (negative where they overlap).
+    private static float Gap(RectangleF a, RectangleF b) => MathF.Max(a.Y - b.YMax, b.Y - a.YMax);
+
     private (bool Unlock, bool SpeedUp, bool OpenNow, bool Open) Buttons()
         => (Shown(Popup.BtnUnlock), Shown(Popup.BtnSpeedUp), Shown(Popup.BtnOpenImmediate), Shown(Popup.BtnOpen));
 }

@@ -19,23 +19,30 @@ internal static class PopupCrateBuilder
     /// <summary>The popup's crate stands this far in front of the interface camera, nearer than the popups' canvas.</summary>
     public const float ModelDepth = 12f;
 
+    private const float FullHeight = 1240f;
+
+    // The countdown's share of the frame's height, given back while it is hidden.
+    private const float TimeBand = 180f;
+
     public static void Build(MainSceneContext scene, RectTransform root)
     {
-        var container = PopupFrame.Build(root, new Vector2(900f, 1240f), "CRATE", out PopupCrate popup);
+        var container = PopupFrame.Build(root, new Vector2(900f, FullHeight), "CRATE", out PopupCrate popup);
         popup.RootContainer = container;
         popup.ImgHeader = container.Find("Header")!.GetComponent<Image>()!;
         popup.TxtName = container.Find("Header")!.Find("txtTitle")!.GetComponent<Text>()!;
         popup.TxtName.fontSize = 54;
 
-        var burst = UiKit.Image(container, "ImgTitle", UiKit.Center, new Vector2(0f, 250f), new Vector2(660f, 660f), Color.white, CrateLooks.BurstOf(_Quarrion.Scripts.Definition.Enums.CrateType.BASIC));
+        // Everything above the buttons hangs from the frame's top, the buttons from its bottom, so the
+        // countdown's band can close between them.
+        var burst = UiKit.Image(container, "ImgTitle", UiKit.Top, new Vector2(0f, -370f), new Vector2(660f, 660f), Color.white, CrateLooks.BurstOf(_Quarrion.Scripts.Definition.Enums.CrateType.BASIC));
         burst.raycastTarget = false;
         popup.ImgTitle = burst;
-        popup.CrateLocation = UiKit.Rect(container, "CrateLocation", UiKit.Center, new Vector2(0f, 160f), new Vector2(10f, 10f));
+        popup.CrateLocation = UiKit.Rect(container, "CrateLocation", UiKit.Top, new Vector2(0f, -460f), new Vector2(10f, 10f));
 
-        popup.TxtGold = Holding(container, "Gold", new Vector2(-200f, -100f), UiArt.Gold, UiArt.GoldText);
-        popup.TxtCard = Holding(container, "Card", new Vector2(200f, -100f), CardIcon.Sprite, UiArt.GemText);
+        popup.TxtGold = Holding(container, "Gold", new Vector2(-200f, -720f), UiArt.Gold, UiArt.GoldText);
+        popup.TxtCard = Holding(container, "Card", new Vector2(200f, -720f), CardIcon.Sprite, UiArt.GemText);
 
-        var time = UiKit.Rect(container, "TimeGroup", UiKit.Center, new Vector2(0f, -250f), new Vector2(700f, 130f));
+        var time = UiKit.Rect(container, "TimeGroup", UiKit.Top, new Vector2(0f, -870f), new Vector2(700f, 130f));
         UiKit.Label(time, "txtLabel", UiKit.Top, new Vector2(0f, -22f), new Vector2(700f, 44f), "<b>UNLOCKS IN</b>", 34, UiArt.Edge.WithAlpha(0.85f));
         popup.TxtTime = UiKit.Label(time, "TxtTime", UiKit.Bottom, new Vector2(0f, 38f), new Vector2(700f, 76f), string.Empty, 66, Color.white);
 
@@ -56,6 +63,12 @@ internal static class PopupCrateBuilder
         popup.BtnOpenImmediate = OpenNow(buttons, out var price);
         popup.TxtRequireGem = price;
 
+        var fit = container.gameObject.AddComponent<CratePopupFit>();
+        fit.Frame = container;
+        fit.TimeGroup = time.gameObject;
+        fit.WithTime = FullHeight;
+        fit.WithoutTime = FullHeight - TimeBand;
+
         var layer = LayerMask.NameToLayer("UI");
         var holder = new GameObject("PopupCrateModel") { layer = layer };
         holder.transform.localScale = new Vector3(1.5f);
@@ -74,7 +87,7 @@ internal static class PopupCrateBuilder
     // A pill with a picture and the range the crate holds.
     private static Text Holding(RectTransform container, string name, Vector2 position, Sprite icon, Color colour)
     {
-        var pill = UiKit.Image(container, name, UiKit.Center, position, new Vector2(340f, 120f), Color.white, UiArt.Pill);
+        var pill = UiKit.Image(container, name, UiKit.Top, position, new Vector2(340f, 120f), Color.white, UiArt.Pill);
         pill.raycastTarget = false;
         UiKit.Image(pill.transform, "Icon", UiKit.Left, new Vector2(62f, 0f), new Vector2(84f, 84f), Color.white, icon).raycastTarget = false;
         return UiKit.Label(pill.transform, "Txt" + name, UiKit.Center, new Vector2(40f, 0f), new Vector2(230f, 100f), string.Empty, 52, colour);
