@@ -224,7 +224,7 @@ public sealed class CratePopupTests : CrateSceneTest
             }
             else
             {
-                Assert.InRange(gap / box.Height, 0.02f, 0.09f);
+                Assert.InRange(gap / box.Height, 0.03f, 0.12f);
             }
         }
     }

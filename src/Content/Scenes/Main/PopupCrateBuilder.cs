@@ -22,7 +22,7 @@ internal static class PopupCrateBuilder
     private const float FullHeight = 1240f;
 
     // The countdown's share of the frame's height, given back while it is hidden.
-    private const float TimeBand = 180f;
+    private const float TimeBand = 130f;
 
     public static void Build(MainSceneContext scene, RectTransform root)
     {
