@@ -3,7 +3,6 @@ using Quarrion.Content.Audio;
 using Quarrion.Content.Items.Icons;
 using Quarrion.Content.Scenes.Start;
 using Quarrion.Engine;
-using Quarrion.Platform.Notifications;
 
 namespace Quarrion.Content;
 
@@ -27,13 +26,12 @@ public static class ContentCatalog
             _ = ItemIcons.All;
             StartupTrace.Mark("item icons painted");
         });
-        // Reading one item file readies the JSON reader for all of them (and for the other data files); the
-        // records the first frames read and write are described to it likewise.
+        // Reading one item file readies the JSON reader for all of them (and for the other data files). Describing
+        // the saved records here as well was measured to delay the first frame (it competes with the window's
+        // opening), so they are described at their first use.
         _ = Task.Run(static () =>
         {
             _ = Items.WeaponDataFile.Parse(EmbeddedData.Read(EmbeddedData.InFolder("Items")[0]));
-            NotificationService.WarmUp();
-            ProfileJson.WarmUp();
             StartupTrace.Mark("json ready");
         });
     }

@@ -49,9 +49,6 @@ public sealed class NotificationService : IFrameSystem
         return engine.GetService(static e => new NotificationService(e));
     }
 
-    /// <summary>Readies the notifications file's JSON form (any thread): the boot writes the file in its first frame.</summary>
-    public static void WarmUp() => DataFile<NotificationStore>.WarmUp();
-
     /// <summary>Raised on the main thread for each delivery while the game runs.</summary>
     public event Action<ReceivedNotification>? OnNotificationReceived;
 

@@ -27,12 +27,6 @@ public sealed class DataFile<T> where T : class
         _log = log ?? throw new ArgumentNullException(nameof(log));
     }
 
-    /// <summary>
-    /// Makes the reader's and writer's description of <typeparamref name="T"/> now (any thread), so the first
-    /// read or write on the main thread does not pay for it.
-    /// </summary>
-    public static void WarmUp() => s_options.GetTypeInfo(typeof(T));
-
     /// <summary>Where the file lives.</summary>
     public string path { get; }
 
