@@ -85,19 +85,12 @@ public sealed class AdminEntryTests : AdminTest
     [Fact]
     public void A_long_held_press_raises_its_long_press_once_and_stays_pressed_until_let_go()
     {
-        Boot();
-        var button = Find(Root + "btnLogin").GetComponent<LongPressButton>()!;
-        var raised = 0;
-        button.OnLongPress.AddListener(() => raised++);
-
-        var rect = Host.FindRect(Root + "btnLogin");
-        Engine.UI.RunLayout();
-        Engine.Input.QueuePointerDown(0, rect.gameObject.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(rect.worldCenter));
+        var (button, raised) = HoldLogin();
         Host.RunFor(1.4);
-        Assert.Equal((0, button.Pressed), (raised, button.targetGraphic!.color));
+        Assert.Equal((0, button.Pressed), (raised.Count, button.targetGraphic!.color));
         Host.RunFor(3.6);
 
-        Assert.Equal(1, raised);
+        Assert.Equal(1, raised.Count);
         Assert.True(Tool.IsLoginOpen);
         Assert.Equal(button.Pressed, button.targetGraphic.color);
         Host.Release();
@@ -107,13 +100,7 @@ public sealed class AdminEntryTests : AdminTest
     [Fact]
     public void A_press_on_a_button_hidden_while_held_neither_fires_when_it_shows_again_nor_keeps_its_pressed_colour()
     {
-        Boot();
-        var button = Find(Root + "btnLogin").GetComponent<LongPressButton>()!;
-        var raised = 0;
-        button.OnLongPress.AddListener(() => raised++);
-        var rect = Host.FindRect(Root + "btnLogin");
-        Engine.UI.RunLayout();
-        Engine.Input.QueuePointerDown(0, rect.gameObject.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(rect.worldCenter));
+        var (button, raised) = HoldLogin();
         Host.Step(2);
         Assert.True(button.IsPointerDown);
 
@@ -123,9 +110,27 @@ public sealed class AdminEntryTests : AdminTest
         button.gameObject.SetActive(true);
         Host.Step(2);
 
-        Assert.Equal(0, raised);
+        Assert.Equal(0, raised.Count);
         Assert.False(Tool.IsLoginOpen);
         Assert.Equal(button.Normal, button.targetGraphic!.color);
         Host.Release();
+    }
+
+    private sealed class Counter
+    {
+        public int Count;
+    }
+
+    // Puts a finger down on the hidden login button and counts its long presses.
+    private (LongPressButton Button, Counter Raised) HoldLogin()
+    {
+        Boot();
+        var button = Find(Root + "btnLogin").GetComponent<LongPressButton>()!;
+        var raised = new Counter();
+        button.OnLongPress.AddListener(() => raised.Count++);
+        var rect = Host.FindRect(Root + "btnLogin");
+        Engine.UI.RunLayout();
+        Engine.Input.QueuePointerDown(0, rect.gameObject.GetComponentInParent<Canvas>()!.rootCanvas.ReferenceToScreen(rect.worldCenter));
+        return (button, raised);
     }
 }

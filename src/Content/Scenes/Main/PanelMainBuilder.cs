@@ -63,11 +63,11 @@ internal static class PanelMainBuilder
         var consent = privacy.gameObject.AddComponent<GDPRButton>();
         consent._privacyButton = privacy;
         consent.canvasGroup = privacy.gameObject.AddComponent<CanvasGroup>();
-        var fit = drawer.gameObject.AddComponent<SettingDrawerFit>();
-        fit.Drawer = drawer.rectTransform;
-        fit.Privacy = consent.canvasGroup;
-        fit.WithPrivacy = DrawerWithPrivacy;
-        fit.WithoutPrivacy = DrawerWithoutPrivacy;
+        var fit = drawer.gameObject.AddComponent<HeightFit>();
+        fit.Frame = drawer.rectTransform;
+        fit.PartGroup = consent.canvasGroup;
+        fit.WithPart = DrawerWithPrivacy;
+        fit.WithoutPart = DrawerWithoutPrivacy;
         drawer.transform.parent!.parent!.gameObject.AddComponent<GDPRManager>();
         var close = UiKit.Button(drawer.transform, "btnClose", UiKit.TopRight, new Vector2(-14f, -14f), new Vector2(84f, 84f), UiArt.DiscSprite, UiArt.Badge, UiKit.TopRight);
         UiKit.Caption(close.transform, "X", 44);

@@ -63,11 +63,11 @@ internal static class PopupCrateBuilder
         popup.BtnOpenImmediate = OpenNow(buttons, out var price);
         popup.TxtRequireGem = price;
 
-        var fit = container.gameObject.AddComponent<CratePopupFit>();
+        var fit = container.gameObject.AddComponent<HeightFit>();
         fit.Frame = container;
-        fit.TimeGroup = time.gameObject;
-        fit.WithTime = FullHeight;
-        fit.WithoutTime = FullHeight - TimeBand;
+        fit.Part = time.gameObject;
+        fit.WithPart = FullHeight;
+        fit.WithoutPart = FullHeight - TimeBand;
 
         var layer = LayerMask.NameToLayer("UI");
         var holder = new GameObject("PopupCrateModel") { layer = layer };
